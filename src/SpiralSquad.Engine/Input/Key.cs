@@ -1,0 +1,17 @@
+namespace SpiralSquad.Engine.Input;
+
+/// <summary>The keys the game and the desktop program listen to.</summary>
+public enum Key
+{
+    None,
+    Escape,
+    Enter,
+    Space,
+    F11,
+    LeftAlt,
+    RightAlt,
+    Left,
+    Right,
+    Up,
+    Down,
+}

@@ -1,0 +1,8 @@
+namespace SpiralSquad.Engine.Input;
+
+public enum PointerPhase
+{
+    Down,
+    Moved,
+    Up,
+}

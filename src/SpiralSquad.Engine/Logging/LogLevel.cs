@@ -1,0 +1,8 @@
+namespace SpiralSquad.Engine.Logging;
+
+public enum LogLevel
+{
+    Information,
+    Warning,
+    Error,
+}

@@ -1,0 +1,16 @@
+namespace SpiralSquad.Engine;
+
+/// <summary>How a runtime is set up: where it saves, its random seed and its screen size.</summary>
+public sealed record RuntimeOptions
+{
+    public string SaveDirectory { get; init; } = Path.Combine(Path.GetTempPath(), "SpiralSquad");
+
+    public int Seed { get; init; } = 1;
+
+    public int ScreenWidth { get; init; } = 750;
+
+    public int ScreenHeight { get; init; } = 1334;
+
+    /// <summary>True when no window exists (tests and benchmarks).</summary>
+    public bool Headless { get; init; } = true;
+}

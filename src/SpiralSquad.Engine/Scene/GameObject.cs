@@ -1,0 +1,217 @@
+using SpiralSquad.Engine.UI;
+
+namespace SpiralSquad.Engine.Scene;
+
+/// <summary>
+/// A named object of the scene: a transform, a tag, a layer, an active flag and components.
+/// Created as a root of the runtime's scene; parent it through <see cref="Transform.SetParent"/>.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+    private bool _activeInHierarchy;
+
+    /// <summary>Creates a root object in the scene of the current runtime.</summary>
+    public GameObject(string name)
+        : this(Runtime.Current, name)
+    {
+    }
+
+    public GameObject(Runtime runtime, string name, bool userInterface = false)
+    {
+        Runtime = runtime;
+        Name = name;
+        Transform = userInterface ? new RectTransform(this) : new Transform(this);
+        _activeInHierarchy = true;
+        Scene.AddRoot(this);
+    }
+
+    public Runtime Runtime { get; }
+
+    public Scene Scene => Runtime.Scene;
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    /// <summary>The transform as a UI rectangle, or null for a plain scene object.</summary>
+    public RectTransform? RectTransform => Transform as RectTransform;
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy => _activeInHierarchy;
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Kept when the scene is reloaded.</summary>
+    public bool SurvivesSceneLoad { get; set; }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>Creates an object under <paramref name="parent"/> keeping local placement at the origin.</summary>
+    public static GameObject Create(string name, Transform? parent, bool userInterface = false)
+    {
+        var runtime = parent?.GameObject.Runtime ?? Runtime.Current;
+        var go = new GameObject(runtime, name, userInterface);
+        if (parent != null)
+            go.Transform.SetParent(parent, false);
+        return go;
+    }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var component = new T();
+        AddComponent(component);
+        return component;
+    }
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (IsDestroyed)
+            throw new InvalidOperationException($"Cannot add a component to the destroyed object '{Name}'.");
+        component.Attach(this);
+        _components.Add(component);
+        if (_activeInHierarchy && !Scene.IsBuilding)
+            Scene.WakeComponent(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed)
+                return t;
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed)
+                results.Add(t);
+        }
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        GetComponents(list);
+        return list;
+    }
+
+    /// <summary>The first component of type T on this object or below it, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !_activeInHierarchy)
+            return null;
+        var own = GetComponent<T>();
+        if (own != null)
+            return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null)
+                return found;
+        }
+
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        GetComponentsInChildren(list, includeInactive);
+        return list;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !_activeInHierarchy)
+            return;
+        GetComponents(results);
+        foreach (var child in Transform.Children)
+            child.GameObject.GetComponentsInChildren(results, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var c = t.GameObject.GetComponent<T>();
+            if (c != null)
+                return c;
+        }
+
+        return null;
+    }
+
+    /// <summary>Shows or hides the object; hiding disables its components and those below, and stops their routines.</summary>
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active || IsDestroyed)
+            return;
+        _activeSelf = active;
+        RefreshActiveInHierarchy();
+    }
+
+    /// <summary>Destroys the object and everything below it at the end of the frame.</summary>
+    public void Destroy() => Scene.QueueDestroy(this);
+
+    /// <summary>Destroys a single component at the end of the frame.</summary>
+    public static void Destroy(Component component) => component.GameObject.Scene.QueueDestroy(component);
+
+    public override string ToString() => Name;
+
+    internal void OnParentChanged() => RefreshActiveInHierarchy();
+
+    internal void RefreshActiveInHierarchy()
+    {
+        var parent = Transform.Parent;
+        var shouldBeActive = _activeSelf && (parent == null || parent.GameObject._activeInHierarchy);
+        if (shouldBeActive == _activeInHierarchy)
+            return;
+        _activeInHierarchy = shouldBeActive;
+        if (!Scene.IsBuilding)
+        {
+            if (shouldBeActive)
+            {
+                foreach (var c in _components.Snapshot())
+                    Scene.WakeComponent(c);
+            }
+            else
+            {
+                foreach (var c in _components.Snapshot())
+                    Scene.SleepComponent(c);
+                Runtime.Routines.StopAllOnObject(this);
+            }
+        }
+
+        foreach (var child in Transform.Children.Snapshot())
+            child.GameObject.RefreshActiveInHierarchy();
+    }
+
+    internal void RemoveComponentInternal(Component component) => _components.Remove(component);
+
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        _activeInHierarchy = false;
+    }
+}

@@ -1,0 +1,33 @@
+namespace SpiralSquad.Engine.Timing;
+
+/// <summary>The one seeded random source of a run; the same seed gives the same game.</summary>
+public sealed class RandomSource
+{
+    private Random _random;
+
+    public RandomSource(int seed)
+    {
+        Seed = seed;
+        _random = new Random(seed);
+    }
+
+    public int Seed { get; private set; }
+
+    public void Reseed(int seed)
+    {
+        Seed = seed;
+        _random = new Random(seed);
+    }
+
+    /// <summary>A uniform integer in [<paramref name="minInclusive"/>, <paramref name="maxExclusive"/>); the minimum when the range is empty.</summary>
+    public int Range(int minInclusive, int maxExclusive) =>
+        maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);
+
+    /// <summary>A uniform float in [<paramref name="min"/>, <paramref name="max"/>].</summary>
+    public float Range(float min, float max) => min + (float)_random.NextDouble() * (max - min);
+
+    /// <summary>A uniform float in [0, 1).</summary>
+    public float Value() => (float)_random.NextDouble();
+
+    public double NextDouble() => _random.NextDouble();
+}

@@ -20,13 +20,15 @@ public static class Easing
                 // Every "ease Flash" timer of the game relies on running linearly.
                 return x;
             case Ease.InOutQuad:
-            {
-                var y = 2 * x;
-                return y < 1 ? 0.5 * y * y : -0.5 * (((y - 1) * (y - 3)) - 1);
-            }
-
+                return InOutQuad(x);
             default:
                 return -x * (x - 2);
         }
+    }
+
+    private static double InOutQuad(double x)
+    {
+        var y = 2 * x;
+        return y < 1 ? 0.5 * y * y : -0.5 * (((y - 1) * (y - 3)) - 1);
     }
 }

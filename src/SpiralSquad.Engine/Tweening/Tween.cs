@@ -12,7 +12,8 @@ namespace SpiralSquad.Engine.Tweening;
 /// callback and, on the step that reaches the end, the completion callback. A duration of 0 or less reaches
 /// the end value on that first step. A frame that overshoots the end clamps to the end value.</para>
 /// <para>Ending: completion happens exactly once; <see cref="Kill"/> without completing fires nothing; a tween
-/// whose target object is destroyed is killed silently. An ended handle stays valid and inert.</para>
+/// whose target object is destroyed is killed silently (hiding the object does not stop it). An ended
+/// handle stays valid and inert.</para>
 /// </summary>
 public abstract class Tween
 {

@@ -9,7 +9,7 @@ namespace SpiralSquad.Engine.Scene;
 /// </summary>
 public sealed class Scene
 {
-    private static readonly Dictionary<Type, (bool Update, bool LateUpdate)> OverrideCache = new();
+    private static readonly Dictionary<Type, (bool Update, bool LateUpdate)> _overrideCache = new();
     private readonly List<Transform> _roots = new();
     private readonly List<Component> _startQueue = new();
     private readonly List<Component> _updaters = new();
@@ -265,15 +265,15 @@ public sealed class Scene
 
     private static (bool Update, bool LateUpdate) Overrides(Type type)
     {
-        lock (OverrideCache)
+        lock (_overrideCache)
         {
-            if (OverrideCache.TryGetValue(type, out var known))
+            if (_overrideCache.TryGetValue(type, out var known))
                 return known;
             const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
             var update = type.GetMethod(nameof(Component.Update), Flags, Type.EmptyTypes)!.DeclaringType != typeof(Component);
             var late = type.GetMethod(nameof(Component.LateUpdate), Flags, Type.EmptyTypes)!.DeclaringType != typeof(Component);
             known = (update, late);
-            OverrideCache[type] = known;
+            _overrideCache[type] = known;
             return known;
         }
     }

@@ -30,7 +30,7 @@ public sealed class Animator : Component
     private AnimatorController? _controller;
     private AnimatorStateDef? _state;
     private bool[] _values = Array.Empty<bool>();
-    private object?[]?[] _bindings = Array.Empty<object?[]?>();
+    private object?[][] _bindings = Array.Empty<object?[]>();
 
     // Per state: whether its tracks' targets were looked up since the last rebind.
     private bool[] _bound = Array.Empty<bool>();
@@ -57,8 +57,11 @@ public sealed class Animator : Component
             value?.Seal();
             _controller = value;
             _values = value == null ? Array.Empty<bool>() : new bool[value.Parameters.Count];
-            _bindings = value == null ? Array.Empty<object?[]?>() : new object?[]?[value.States.Count];
+            _bindings = value == null ? Array.Empty<object?[]>() : new object?[value.States.Count][];
             _bound = value == null ? Array.Empty<bool>() : new bool[value.States.Count];
+            // Room for every state's targets now, so that entering a state for the first time mid-game allocates nothing.
+            for (var i = 0; i < _bindings.Length; i++)
+                _bindings[i] = new object?[value!.States[i].Clip.Tracks.Count];
             Rebind();
         }
     }
@@ -197,13 +200,13 @@ public sealed class Animator : Component
     {
         var length = (double)state.Clip.Length;
         var exitTime = (double)transition.ExitTime!.Value;
-        if (!state.Loop || exitTime >= 1.0)
+        if (!state.Loop || exitTime > 1.0)
         {
             var point = exitTime * length;
             return point > from || (inclusive && point == from) ? point : double.PositiveInfinity;
         }
 
-        // A looping state reaches an exit time below 1 once per pass.
+        // A looping state reaches an exit time of 1 or less once per pass.
         var pass = Math.Max(0.0, Math.Ceiling(from / length - exitTime));
         var next = (exitTime + pass) * length;
         if (next < from || (next == from && !inclusive))
@@ -378,9 +381,9 @@ public sealed class Animator : Component
         if (tracks.Count == 0)
             return;
         var targets = _bindings[state.Index];
-        if (targets == null || targets.Length != tracks.Count || !_bound[state.Index])
+        if (!_bound[state.Index] || targets.Length != tracks.Count)
         {
-            if (targets == null || targets.Length != tracks.Count)
+            if (targets.Length != tracks.Count)
                 targets = _bindings[state.Index] = new object?[tracks.Count];
             for (var i = 0; i < tracks.Count; i++)
                 targets[i] = tracks[i].Resolve(Transform);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
 using SpiralSquad.Engine.Scene;
@@ -13,9 +14,11 @@ public sealed class AnimatorSystem
 {
     private static readonly Type[] ArgumentTypes = { typeof(AnimationEvent), typeof(string), typeof(float), typeof(int) };
 
+    // Compiled calls by component type and method name; shared by every runtime since types never change.
+    private static readonly ConcurrentDictionary<(Type Type, string Method), Action<Component, AnimationEvent>?> Receivers = new();
+
     private readonly Runtime _runtime;
     private readonly List<Animator?> _animators = new();
-    private readonly Dictionary<(Type Type, string Method), Action<Component, AnimationEvent>?> _receivers = new();
     private readonly HashSet<AnimationEvent> _warned = new();
     private int _holes;
     private bool _stepping;
@@ -99,14 +102,10 @@ public sealed class AnimatorSystem
     /// The compiled call of the public instance method <paramref name="method"/> of <paramref name="type"/>,
     /// or null when it has none that an event can call; looked up once per type and name.
     /// </summary>
-    private Action<Component, AnimationEvent>? Receiver(Type type, string method)
-    {
-        if (_receivers.TryGetValue((type, method), out var known))
-            return known;
-        known = Compile(type, method);
-        _receivers.Add((type, method), known);
-        return known;
-    }
+    private static Action<Component, AnimationEvent>? Receiver(Type type, string method) =>
+        Receivers.TryGetValue((type, method), out var known)
+            ? known
+            : Receivers.GetOrAdd((type, method), static key => Compile(key.Type, key.Method));
 
     private static Action<Component, AnimationEvent>? Compile(Type type, string name)
     {

@@ -52,7 +52,7 @@ public sealed class AnimatorTransition
 
     /// <summary>
     /// Waits for playback to reach <paramref name="exitTime"/> (normalized: 1 is the end of the first
-    /// pass). On a looping state an exit time below 1 comes round once per pass. On a state that does
+    /// pass). On a looping state an exit time of 1 or less comes round once per pass. On a state that does
     /// not loop, the transition stays possible after that point, so conditions met later still take it.
     /// </summary>
     public AnimatorTransition OnClipEnd(float exitTime = 1f)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using SpiralSquad.Engine.Logging;
 
@@ -29,6 +30,9 @@ public sealed class PreferenceStore
 
     private static readonly ValueKind[] Kinds = { ValueKind.Int, ValueKind.Float, ValueKind.String };
     private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip };
+
+    // The file is only ever read as JSON, never embedded in a page: keep texts legible.
+    private static readonly JsonWriterOptions WriteOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
@@ -150,7 +154,7 @@ public sealed class PreferenceStore
         keys.Sort(StringComparer.Ordinal);
         using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
         {
-            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            using (var writer = new Utf8JsonWriter(stream, WriteOptions))
             {
                 writer.WriteStartObject();
                 writer.WriteNumber(FormatMember, FormatVersion);

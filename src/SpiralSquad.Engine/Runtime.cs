@@ -30,6 +30,8 @@ public sealed class Runtime : IDisposable
         Time = new GameTime();
         Random = new RandomSource(options.Seed);
         Log = new Log();
+        if (options.LogFile != null)
+            Log.OpenFile(options.LogFile);
         Scene = new Scene.Scene(this);
         Input = new InputState();
         Routines = new RoutineScheduler(Time);

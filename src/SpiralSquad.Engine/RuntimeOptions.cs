@@ -13,4 +13,10 @@ public sealed record RuntimeOptions
 
     /// <summary>True when no window exists (tests and benchmarks).</summary>
     public bool Headless { get; init; } = true;
+
+    /// <summary>When set, the rewarded-advertisement service is always ready and every advertisement completes at once.</summary>
+    public bool AdsAutoComplete { get; init; }
+
+    /// <summary>A file the log appends to from the start of the run (before the preference store loads); null keeps the log in memory.</summary>
+    public string? LogFile { get; init; }
 }

@@ -189,7 +189,9 @@ public sealed class Scene
         {
             foreach (var c in _updaters)
             {
-                if (c.IsRunning && !_pendingRemove.Contains(c))
+                // A component enabled after this frame's starts ran (during a Start, a routine or a late
+                // update) is already listed but waits for its own Start on the next frame.
+                if (c.IsRunning && c.HasStarted && !_pendingRemove.Contains(c))
                     c.Update();
             }
         }
@@ -206,7 +208,7 @@ public sealed class Scene
         {
             foreach (var c in _lateUpdaters)
             {
-                if (c.IsRunning && !_pendingRemove.Contains(c))
+                if (c.IsRunning && c.HasStarted && !_pendingRemove.Contains(c))
                     c.LateUpdate();
             }
         }
@@ -331,8 +333,8 @@ public sealed class Scene
         var (update, late) = Overrides(c.GetType());
         if (!update && !late)
             return;
-        if (_pendingAdd.Remove(c))
-            return;
+        // It may be queued to rejoin and still listed from before: drop both.
+        _pendingAdd.Remove(c);
         if (_walking)
         {
             _pendingRemove.Add(c);

@@ -3,7 +3,8 @@ namespace SpiralSquad.Engine;
 /// <summary>How a runtime is set up: where it saves, its random seed and its screen size.</summary>
 public sealed record RuntimeOptions
 {
-    public string SaveDirectory { get; init; } = Path.Combine(Path.GetTempPath(), "SpiralSquad");
+    /// <summary>Where the store and the log live; by default a fresh folder of its own, so runs never share a save by accident.</summary>
+    public string SaveDirectory { get; init; } = Path.Combine(Path.GetTempPath(), "SpiralSquad-" + Guid.NewGuid().ToString("N"));
 
     public int Seed { get; init; } = 1;
 

@@ -6,7 +6,7 @@ namespace SpiralSquad.Engine.Content;
 /// Finds resources by path: object templates (builders that make a fresh hierarchy), text assets,
 /// sprites, materials and audio clips. A missing path gives null; callers log.
 /// </summary>
-public sealed class ResourceRegistry
+public sealed partial class ResourceRegistry
 {
     private readonly Runtime _runtime;
     private readonly Dictionary<string, Func<Runtime, GameObject>> _templates = new(StringComparer.Ordinal);

@@ -39,6 +39,7 @@ public sealed class Runtime : IDisposable
         Animators = new AnimatorSystem(this);
         Physics = new PhysicsWorld(this);
         Particles = new ParticleWorld(this);
+        RenderSettings = new RenderSettings();
         Ui = new UiSystem(this);
         Resources = new ResourceRegistry(this);
         Preferences = new PreferenceStore(options.SaveDirectory, Log);
@@ -74,6 +75,9 @@ public sealed class Runtime : IDisposable
     public PhysicsWorld Physics { get; }
 
     public ParticleWorld Particles { get; }
+
+    /// <summary>Sky, light and fog of the scene, and the cameras and renderers there are to draw.</summary>
+    public RenderSettings RenderSettings { get; }
 
     public UiSystem Ui { get; }
 

@@ -8,7 +8,7 @@ namespace SpiralSquad.Engine.Content;
 /// sprites, materials and audio clips. A missing path gives null, never an exception; callers log.
 /// Each kind has its own namespace: a path registered as a text is missing as a template.
 /// </summary>
-public sealed class ResourceRegistry
+public sealed partial class ResourceRegistry
 {
     private readonly Runtime _runtime;
     private readonly Dictionary<string, Func<Runtime, GameObject>> _templates = new(StringComparer.Ordinal);

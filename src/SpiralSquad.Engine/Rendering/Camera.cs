@@ -1,6 +1,7 @@
 using System.Numerics;
 using SpiralSquad.Engine.Physics;
 using SpiralSquad.Engine.Scene;
+using SpiralSquad.Engine.Tweening;
 
 namespace SpiralSquad.Engine.Rendering;
 

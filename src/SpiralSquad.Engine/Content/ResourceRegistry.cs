@@ -1,4 +1,5 @@
 using SpiralSquad.Engine.Scene;
+using SpiralSquad.Engine.UI;
 
 namespace SpiralSquad.Engine.Content;
 
@@ -11,6 +12,7 @@ public sealed class ResourceRegistry
     private readonly Runtime _runtime;
     private readonly Dictionary<string, Func<Runtime, GameObject>> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<string?>> _texts = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Atlas, string Name), Sprite> _sprites = new();
 
     internal ResourceRegistry(Runtime runtime)
     {
@@ -43,6 +45,23 @@ public sealed class ResourceRegistry
 
     /// <summary>The text asset at <paramref name="path"/>, or null when absent.</summary>
     public string? LoadText(string path) => _texts.TryGetValue(path, out var load) ? load() : null;
+
+    /// <summary>Registers a sprite under its atlas and name, replacing one registered before.</summary>
+    public void RegisterSprite(string atlas, string name, Sprite sprite)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        _sprites[(atlas, name)] = sprite;
+    }
+
+    /// <summary>Registers a sprite under its own <see cref="Sprite.Atlas"/> and <see cref="Sprite.Name"/>.</summary>
+    public void RegisterSprite(Sprite sprite)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        _sprites[(sprite.Atlas, sprite.Name)] = sprite;
+    }
+
+    /// <summary>The sprite <paramref name="name"/> of atlas <paramref name="atlas"/>, or null when absent.</summary>
+    public Sprite? LoadSprite(string atlas, string name) => _sprites.GetValueOrDefault((atlas, name));
 
     private static string TemplateName(string path)
     {

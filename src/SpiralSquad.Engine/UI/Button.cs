@@ -1,6 +1,8 @@
 using System.Numerics;
 using SpiralSquad.Engine.Scene;
 
+using SpiralSquad.Engine.Rendering;
+
 namespace SpiralSquad.Engine.UI;
 
 /// <summary>

@@ -1,5 +1,7 @@
 using SpiralSquad.Engine.Scene;
 
+using SpiralSquad.Engine.Tweening;
+
 namespace SpiralSquad.Engine.UI;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace SpiralSquad.Engine.UI;
 /// (and of groups further down); clearing <see cref="BlocksRaycasts"/> lets the pointer pass through
 /// the branch; clearing <see cref="Interactable"/> turns its buttons off.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IAlphaTarget
 {
     private float _alpha = 1f;
 

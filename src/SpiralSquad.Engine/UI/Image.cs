@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using SpiralSquad.Engine.Rendering;
+
 namespace SpiralSquad.Engine.UI;
 
 /// <summary>A sprite (or a plain coloured rectangle without one), stretched, nine-sliced or partly filled.</summary>

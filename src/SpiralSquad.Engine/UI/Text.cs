@@ -1,3 +1,5 @@
+using SpiralSquad.Engine.Rendering;
+
 namespace SpiralSquad.Engine.UI;
 
 /// <summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using SpiralSquad.Engine.Rendering;
+
 namespace SpiralSquad.Engine.UI;
 
 /// <summary>

@@ -2,6 +2,8 @@ using System.Numerics;
 using SpiralSquad.Engine.Input;
 using SpiralSquad.Engine.Scene;
 
+using SpiralSquad.Engine.Rendering;
+
 namespace SpiralSquad.Engine.UI;
 
 /// <summary>

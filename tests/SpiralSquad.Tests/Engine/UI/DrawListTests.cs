@@ -2,6 +2,8 @@ using System.Numerics;
 using SpiralSquad.Engine.Scene;
 using SpiralSquad.Engine.UI;
 
+using SpiralSquad.Engine.Rendering;
+
 namespace SpiralSquad.Tests.Engine.UI;
 
 public sealed class DrawListTests : IDisposable

@@ -1,10 +1,22 @@
 namespace SpiralSquad.Bench;
 
+/// <summary>Runs one benchmark by name: <c>dotnet run -c Release --project bench/SpiralSquad.Bench -- engine-frame</c>.</summary>
 public static class Program
 {
+    private static readonly Dictionary<string, Func<string[], int>> Benchmarks = new(StringComparer.Ordinal)
+    {
+        ["engine-frame"] = EngineFrameBench.Run,
+    };
+
     public static int Main(string[] args)
     {
-        _ = args;
-        return 0;
+        if (args.Length == 0 || !Benchmarks.TryGetValue(args[0], out var run))
+        {
+            Console.Error.WriteLine("usage: SpiralSquad.Bench <benchmark> [options]");
+            Console.Error.WriteLine("benchmarks: " + string.Join(", ", Benchmarks.Keys));
+            return 2;
+        }
+
+        return run(args[1..]);
     }
 }

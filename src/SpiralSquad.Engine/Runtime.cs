@@ -30,6 +30,8 @@ public sealed class Runtime : IDisposable
         Time = new GameTime();
         Random = new RandomSource(options.Seed);
         Log = new Log();
+        if (options.LogFile != null)
+            Log.OpenFile(options.LogFile);
         Scene = new Scene.Scene(this);
         Input = new InputState();
         Routines = new RoutineScheduler(Time);
@@ -37,6 +39,7 @@ public sealed class Runtime : IDisposable
         Animators = new AnimatorSystem(this);
         Physics = new PhysicsWorld(this);
         Particles = new ParticleWorld(this);
+        RenderSettings = new RenderSettings();
         Ui = new UiSystem(this);
         Resources = new ResourceRegistry(this);
         Preferences = new PreferenceStore(options.SaveDirectory, Log);
@@ -72,6 +75,9 @@ public sealed class Runtime : IDisposable
     public PhysicsWorld Physics { get; }
 
     public ParticleWorld Particles { get; }
+
+    /// <summary>Sky, light and fog of the scene, and the cameras and renderers there are to draw.</summary>
+    public RenderSettings RenderSettings { get; }
 
     public UiSystem Ui { get; }
 

@@ -3,7 +3,8 @@ namespace SpiralSquad.Engine;
 /// <summary>How a runtime is set up: where it saves, its random seed and its screen size.</summary>
 public sealed record RuntimeOptions
 {
-    public string SaveDirectory { get; init; } = Path.Combine(Path.GetTempPath(), "SpiralSquad");
+    /// <summary>Where the store and the log live; by default a fresh folder of its own, so runs never share a save by accident.</summary>
+    public string SaveDirectory { get; init; } = Path.Combine(Path.GetTempPath(), "SpiralSquad-" + Guid.NewGuid().ToString("N"));
 
     public int Seed { get; init; } = 1;
 
@@ -13,4 +14,10 @@ public sealed record RuntimeOptions
 
     /// <summary>True when no window exists (tests and benchmarks).</summary>
     public bool Headless { get; init; } = true;
+
+    /// <summary>When set, the rewarded-advertisement service is always ready and every advertisement completes at once.</summary>
+    public bool AdsAutoComplete { get; init; }
+
+    /// <summary>A file the log appends to from the start of the run (before the preference store loads); null keeps the log in memory.</summary>
+    public string? LogFile { get; init; }
 }

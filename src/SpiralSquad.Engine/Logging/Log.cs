@@ -8,37 +8,48 @@ namespace SpiralSquad.Engine.Logging;
 /// </summary>
 public sealed class Log : IDisposable
 {
+    /// <summary>Name of the log file inside the save directory.</summary>
+    public const string FileName = "game.log";
+
     private readonly List<LogEntry> _entries = new();
     private StreamWriter? _file;
 
     /// <summary>Also print entries to the console.</summary>
     public bool WriteToConsole { get; set; }
 
+    /// <summary>Every entry since the log was created, in order (file failures included).</summary>
     public IReadOnlyList<LogEntry> Entries => _entries;
+
+    /// <summary>Path of the open log file, or null when entries go to memory (and the console) only.</summary>
+    public string? FilePath { get; private set; }
 
     /// <summary>Raised for every entry after it is recorded.</summary>
     public event Action<LogEntry>? Written;
 
-    /// <summary>Appends entries to <paramref name="path"/> from now on (the folder is created when missing).</summary>
+    /// <summary>Appends entries to "game.log" in <paramref name="saveDirectory"/> from now on.</summary>
+    public void OpenFileIn(string saveDirectory) => OpenFile(Path.Combine(saveDirectory, FileName));
+
+    /// <summary>
+    /// Appends entries to <paramref name="path"/> from now on (the folder is created when missing). A file
+    /// that cannot be opened logs a warning and leaves the log in memory only; it never throws.
+    /// </summary>
     public void OpenFile(string path)
     {
-        _file?.Dispose();
-        var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder))
-            Directory.CreateDirectory(folder);
+        CloseFile();
         try
         {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
             _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            FilePath = path;
+            // Runs append to one file; a header with the wall-clock time tells them apart.
+            _file.WriteLine(string.Create(CultureInfo.InvariantCulture, $"---- run started {DateTime.UtcNow:yyyy-MM-dd HH:mm:ss}Z"));
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            _file = null;
-            Warning("log file unavailable: " + e.Message);
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            _file = null;
-            Warning("log file unavailable: " + e.Message);
+            CloseFile();
+            Warning("log file " + path + " unavailable: " + e.Message);
         }
     }
 
@@ -57,16 +68,44 @@ public sealed class Log : IDisposable
             var line = string.Create(CultureInfo.InvariantCulture, $"{Prefix(level)} {text}");
             if (WriteToConsole)
                 Console.WriteLine(line);
-            _file?.WriteLine(line);
+            WriteToFile(line);
         }
 
         Written?.Invoke(entry);
     }
 
-    public void Dispose()
+    /// <summary>Closes the log file; entries are still kept in memory.</summary>
+    public void Dispose() => CloseFile();
+
+    private void WriteToFile(string line)
     {
-        _file?.Dispose();
+        if (_file == null)
+            return;
+        try
+        {
+            _file.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // A full disk must not end the game: stop writing the file and say so once, in memory.
+            CloseFile();
+            _entries.Add(new LogEntry(LogLevel.Warning, "log file closed after a write failed: " + e.Message));
+        }
+    }
+
+    private void CloseFile()
+    {
+        var file = _file;
         _file = null;
+        FilePath = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Flushing the last lines failed; the entries are still in memory.
+        }
     }
 
     private static string Prefix(LogLevel level) => level switch

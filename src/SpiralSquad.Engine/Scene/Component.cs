@@ -18,7 +18,8 @@ namespace SpiralSquad.Engine.Scene;
 /// <item><see cref="OnDestroy"/>: once, when the object or component is destroyed (after
 /// <see cref="OnDisable"/> if it was enabled).</item>
 /// </list>
-/// Components added or enabled during an update join the update list at the next frame boundary.
+/// Components added or enabled after the start step of a frame (during a Start, an update, a routine
+/// or a late update) get their Start and first updates on the next frame.
 /// </summary>
 public abstract class Component
 {

@@ -9,7 +9,7 @@ namespace SpiralSquad.Engine.Scene;
 /// </summary>
 public sealed class Scene
 {
-    private static readonly Dictionary<Type, (bool Update, bool LateUpdate)> OverrideCache = new();
+    private static readonly Dictionary<Type, (bool Update, bool LateUpdate)> _overrideCache = new();
     private readonly List<Transform> _roots = new();
     private readonly List<Component> _startQueue = new();
     private readonly List<Component> _updaters = new();
@@ -189,7 +189,9 @@ public sealed class Scene
         {
             foreach (var c in _updaters)
             {
-                if (c.IsRunning && !_pendingRemove.Contains(c))
+                // A component enabled after this frame's starts ran (during a Start, a routine or a late
+                // update) is already listed but waits for its own Start on the next frame.
+                if (c.IsRunning && c.HasStarted && !_pendingRemove.Contains(c))
                     c.Update();
             }
         }
@@ -206,7 +208,7 @@ public sealed class Scene
         {
             foreach (var c in _lateUpdaters)
             {
-                if (c.IsRunning && !_pendingRemove.Contains(c))
+                if (c.IsRunning && c.HasStarted && !_pendingRemove.Contains(c))
                     c.LateUpdate();
             }
         }
@@ -265,15 +267,15 @@ public sealed class Scene
 
     private static (bool Update, bool LateUpdate) Overrides(Type type)
     {
-        lock (OverrideCache)
+        lock (_overrideCache)
         {
-            if (OverrideCache.TryGetValue(type, out var known))
+            if (_overrideCache.TryGetValue(type, out var known))
                 return known;
             const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
             var update = type.GetMethod(nameof(Component.Update), Flags, Type.EmptyTypes)!.DeclaringType != typeof(Component);
             var late = type.GetMethod(nameof(Component.LateUpdate), Flags, Type.EmptyTypes)!.DeclaringType != typeof(Component);
             known = (update, late);
-            OverrideCache[type] = known;
+            _overrideCache[type] = known;
             return known;
         }
     }
@@ -331,8 +333,8 @@ public sealed class Scene
         var (update, late) = Overrides(c.GetType());
         if (!update && !late)
             return;
-        if (_pendingAdd.Remove(c))
-            return;
+        // It may be queued to rejoin and still listed from before: drop both.
+        _pendingAdd.Remove(c);
         if (_walking)
         {
             _pendingRemove.Add(c);

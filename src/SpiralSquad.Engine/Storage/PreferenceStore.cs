@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
 using SpiralSquad.Engine.Logging;
 
 namespace SpiralSquad.Engine.Storage;
@@ -6,41 +9,367 @@ namespace SpiralSquad.Engine.Storage;
 /// The key-value preference store of the save directory: integer, float and text values in one flat
 /// namespace. Reading a missing key, or one stored as another kind, gives the caller's default.
 /// Changes live in memory until <see cref="Save"/> writes them to the store file.
+/// <para>
+/// The file ("prefs.json") is read when the store is created. <see cref="Save"/> writes a temporary file,
+/// forces it to disk and renames it over the old one, keeping the previous file as "prefs.json.bak",
+/// so a crash mid-write leaves either the old or the new file, never a torn one. A file that cannot be
+/// read is moved aside (kept under a time-stamped name), the backup is tried next, and when that fails
+/// too the store starts empty; none of this throws, each step logs a warning.
+/// </para>
 /// </summary>
 public sealed class PreferenceStore
 {
-    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    /// <summary>Name of the store file inside the save directory.</summary>
+    public const string FileName = "prefs.json";
+
+    private const int FormatVersion = 1;
+    private const string FormatMember = "format";
+    private const string IntsMember = "ints";
+    private const string FloatsMember = "floats";
+    private const string StringsMember = "strings";
+
+    private static readonly ValueKind[] Kinds = { ValueKind.Int, ValueKind.Float, ValueKind.String };
+    private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip };
+
+    // The file is only ever read as JSON, never embedded in a page: keep texts legible.
+    private static readonly JsonWriterOptions WriteOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
 
     public PreferenceStore(string saveDirectory, Log log)
     {
+        ArgumentNullException.ThrowIfNull(saveDirectory);
+        ArgumentNullException.ThrowIfNull(log);
         SaveDirectory = saveDirectory;
         _log = log;
+        FilePath = Path.Combine(saveDirectory, FileName);
+        BackupPath = FilePath + ".bak";
+        TempPath = FilePath + ".tmp";
+        Load();
     }
 
     public string SaveDirectory { get; }
 
-    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    /// <summary>Full path of the store file.</summary>
+    public string FilePath { get; }
 
-    public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    /// <summary>Full path of the previous good store file, kept by each save.</summary>
+    public string BackupPath { get; }
 
-    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    /// <summary>Number of keys held.</summary>
+    public int Count => _values.Count;
 
-    public void SetInt(string key, int value) => _values[key] = value;
+    /// <summary>True when the memory holds changes that <see cref="Save"/> has not written yet.</summary>
+    public bool IsDirty { get; private set; }
 
-    public void SetFloat(string key, float value) => _values[key] = value;
+    /// <summary>Counts every change since the store was created; an autosave compares it to decide whether to write.</summary>
+    public int ChangeCount { get; private set; }
 
-    public void SetString(string key, string value) => _values[key] = value;
+    /// <summary>Raised after every change (a set that stores a different value, a delete that removed something).</summary>
+    public event Action? Changed;
 
+    internal string TempPath { get; }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && v.Kind == ValueKind.Int ? v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _values.TryGetValue(key, out var v) && v.Kind == ValueKind.Float ? v.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var v) && v.Kind == ValueKind.String ? v.Text! : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, new StoredValue(ValueKind.Int, value, 0f, null));
+
+    public void SetFloat(string key, float value) => Set(key, new StoredValue(ValueKind.Float, 0, value, null));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, new StoredValue(ValueKind.String, 0, 0f, value));
+    }
+
+    /// <summary>Whether the key holds a value of any kind.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
 
-    public void DeleteKey(string key) => _values.Remove(key);
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key))
+            MarkChanged();
+    }
 
-    public void DeleteAll() => _values.Clear();
+    public void DeleteAll()
+    {
+        if (_values.Count == 0)
+            return;
+        _values.Clear();
+        MarkChanged();
+    }
 
-    /// <summary>Writes the store to disk.</summary>
+    /// <summary>
+    /// Writes the store to disk when it holds unsaved changes. A failure (disk full, no permission)
+    /// logs an error and leaves the store dirty so a later save can try again; it never throws.
+    /// </summary>
     public void Save()
     {
-        _ = _log;
+        if (!IsDirty)
+            return;
+        try
+        {
+            Directory.CreateDirectory(SaveDirectory);
+            WriteTemp();
+            if (File.Exists(FilePath))
+                File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
+            else
+                File.Move(TempPath, FilePath, overwrite: true);
+            IsDirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        {
+            _log.Error("preferences not saved to " + FilePath + ": " + e.Message);
+            TryDelete(TempPath);
+        }
+    }
+
+    private void Set(string key, StoredValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old) && old.SameAs(value))
+            return;
+        _values[key] = value;
+        MarkChanged();
+    }
+
+    private void MarkChanged()
+    {
+        IsDirty = true;
+        ChangeCount++;
+        Changed?.Invoke();
+    }
+
+    private void WriteTemp()
+    {
+        var keys = new List<string>(_values.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            using (var writer = new Utf8JsonWriter(stream, WriteOptions))
+            {
+                writer.WriteStartObject();
+                writer.WriteNumber(FormatMember, FormatVersion);
+                WriteSection(writer, keys, ValueKind.Int);
+                WriteSection(writer, keys, ValueKind.Float);
+                WriteSection(writer, keys, ValueKind.String);
+                writer.WriteEndObject();
+            }
+
+            // Reach the disk before the rename, or a power cut could leave a renamed but empty file.
+            stream.Flush(flushToDisk: true);
+        }
+    }
+
+    private void WriteSection(Utf8JsonWriter writer, List<string> keys, ValueKind kind)
+    {
+        writer.WriteStartObject(SectionName(kind));
+        foreach (var key in keys)
+        {
+            var v = _values[key];
+            if (v.Kind != kind)
+                continue;
+            writer.WritePropertyName(key);
+            switch (kind)
+            {
+                case ValueKind.Int:
+                    writer.WriteNumberValue(v.Int);
+                    break;
+                case ValueKind.Float when float.IsFinite(v.Float):
+                    writer.WriteRawValue(v.Float.ToString("R", CultureInfo.InvariantCulture));
+                    break;
+                case ValueKind.Float:
+                    // JSON has no literal for these; they come back through the same names.
+                    writer.WriteStringValue(v.Float.ToString(CultureInfo.InvariantCulture));
+                    break;
+                default:
+                    writer.WriteStringValue(v.Text);
+                    break;
+            }
+        }
+
+        writer.WriteEndObject();
+    }
+
+    private void Load()
+    {
+        var mainExists = File.Exists(FilePath);
+        if (mainExists)
+        {
+            if (TryRead(FilePath, out var problem))
+                return;
+            _log.Warning("preference file " + FilePath + " unreadable (" + problem + "); kept as " + MoveAside(FilePath));
+        }
+
+        if (!File.Exists(BackupPath))
+        {
+            if (mainExists)
+                _log.Warning("no preference backup; starting with empty preferences");
+            return;
+        }
+
+        if (TryRead(BackupPath, out var backupProblem))
+        {
+            _log.Warning((mainExists ? "preferences restored from " : "preference file missing; restored from ") + BackupPath);
+            // The main file is gone or broken: the next save must write it even if nothing changes.
+            IsDirty = true;
+            return;
+        }
+
+        _log.Warning("preference backup " + BackupPath + " unreadable (" + backupProblem + "); kept as " + MoveAside(BackupPath) + "; starting with empty preferences");
+    }
+
+    /// <summary>Reads a store file into the values; on failure leaves the values empty and says why.</summary>
+    private bool TryRead(string path, out string problem)
+    {
+        _values.Clear();
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            var json = bytes.AsMemory();
+            if (json.Span.StartsWith("\uFEFF"u8))
+                json = json[3..];
+            using var document = JsonDocument.Parse(json, ReadOptions);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                problem = "not a JSON object";
+                return false;
+            }
+
+            if (!root.TryGetProperty(FormatMember, out var format) || !format.TryGetInt32(out var version) || version != FormatVersion)
+            {
+                problem = "no \"format\": " + FormatVersion.ToString(CultureInfo.InvariantCulture);
+                return false;
+            }
+
+            foreach (var kind in Kinds)
+            {
+                if (!root.TryGetProperty(SectionName(kind), out var section))
+                    continue;
+                if (section.ValueKind != JsonValueKind.Object)
+                {
+                    problem = "\"" + SectionName(kind) + "\" is not an object";
+                    _values.Clear();
+                    return false;
+                }
+
+                foreach (var property in section.EnumerateObject())
+                {
+                    if (TryConvert(kind, property.Value, out var value))
+                        _values[property.Name] = value;
+                    else
+                        _log.Warning("preference \"" + property.Name + "\" skipped: " + property.Value.ValueKind.ToString() + " is no " + SectionName(kind)[..^1] + " value");
+                }
+            }
+
+            problem = "";
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or IOException or UnauthorizedAccessException)
+        {
+            _values.Clear();
+            problem = e.Message;
+            return false;
+        }
+    }
+
+    private static bool TryConvert(ValueKind kind, JsonElement element, out StoredValue value)
+    {
+        value = default;
+        switch (kind)
+        {
+            case ValueKind.Int when element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var i):
+                value = new StoredValue(ValueKind.Int, i, 0f, null);
+                return true;
+            case ValueKind.Float when element.ValueKind == JsonValueKind.Number:
+            {
+                if (!float.TryParse(element.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || !float.IsFinite(f))
+                    return false;
+                value = new StoredValue(ValueKind.Float, 0, f, null);
+                return true;
+            }
+
+            case ValueKind.Float when element.ValueKind == JsonValueKind.String:
+            {
+                var text = element.GetString();
+                var special = text switch
+                {
+                    "NaN" => float.NaN,
+                    "Infinity" => float.PositiveInfinity,
+                    "-Infinity" => float.NegativeInfinity,
+                    _ => (float?)null,
+                };
+                if (special == null)
+                    return false;
+                value = new StoredValue(ValueKind.Float, 0, special.Value, null);
+                return true;
+            }
+
+            case ValueKind.String when element.ValueKind == JsonValueKind.String:
+                value = new StoredValue(ValueKind.String, 0, 0f, element.GetString()!);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Renames a broken file out of the way, keeping it for inspection; returns the new name.</summary>
+    private string MoveAside(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var target = path + ".broken-" + stamp;
+        for (var n = 2; File.Exists(target); n++)
+            target = path + ".broken-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(path, target);
+            return Path.GetFileName(target);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning("could not move " + path + " aside: " + e.Message);
+            return Path.GetFileName(path);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary file is overwritten by the next save and never read.
+        }
+    }
+
+    private static string SectionName(ValueKind kind) => kind switch
+    {
+        ValueKind.Int => IntsMember,
+        ValueKind.Float => FloatsMember,
+        _ => StringsMember,
+    };
+
+    private enum ValueKind : byte
+    {
+        Int,
+        Float,
+        String,
+    }
+
+    private readonly record struct StoredValue(ValueKind Kind, int Int, float Float, string? Text)
+    {
+        public bool SameAs(StoredValue other) =>
+            Kind == other.Kind && Int == other.Int && BitConverter.SingleToInt32Bits(Float) == BitConverter.SingleToInt32Bits(other.Float) && string.Equals(Text, other.Text, StringComparison.Ordinal);
     }
 }

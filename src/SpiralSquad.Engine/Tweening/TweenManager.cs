@@ -1,9 +1,16 @@
 namespace SpiralSquad.Engine.Tweening;
 
-/// <summary>Runs every live tween and delayed call of a runtime once per frame.</summary>
-public sealed class TweenManager
+/// <summary>
+/// Runs every live tween and delayed call of a runtime once per frame, in the tween phase (after routines,
+/// before animators), in the order they were made. Scaled tweens advance by the frame's scaled time,
+/// unscaled ones by its real time. Tweens made during a frame first advance in the next one (see
+/// <see cref="Tween"/>). Callbacks may make and kill tweens freely, those of this frame included.
+/// </summary>
+public sealed partial class TweenManager
 {
     private readonly Runtime _runtime;
+    private readonly List<Tween> _tweens = new();
+    private int _stepping;
 
     internal TweenManager(Runtime runtime)
     {
@@ -12,12 +19,115 @@ public sealed class TweenManager
 
     internal Runtime Runtime => _runtime;
 
-    internal void Step()
+    /// <summary>The number of tweens still running (waiting out a delay included).</summary>
+    public int Count
     {
+        get
+        {
+            var count = 0;
+            foreach (var t in _tweens)
+            {
+                if (t.IsActive)
+                    count++;
+            }
+
+            return count;
+        }
+    }
+
+    /// <summary>True when a running tween belongs to <paramref name="target"/>.</summary>
+    public bool IsTweening(object target)
+    {
+        foreach (var t in _tweens)
+        {
+            if (t.IsActive && ReferenceEquals(t.Target, target))
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Kills every running tween whose target is <paramref name="target"/> (a transform for its moves,
+    /// scales, paths, punches and shakes); with <paramref name="complete"/> each jumps to its end and
+    /// completes first. Returns how many were killed.
+    /// </summary>
+    public int Kill(object target, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var killed = 0;
+        _stepping++;
+        try
+        {
+            // Completion callbacks may add tweens; those are newer than this call and are left alone.
+            var count = _tweens.Count;
+            for (var i = 0; i < count && i < _tweens.Count; i++)
+            {
+                var t = _tweens[i];
+                if (!t.IsActive || !ReferenceEquals(t.Target, target))
+                    continue;
+                t.Kill(complete);
+                killed++;
+            }
+        }
+        finally
+        {
+            _stepping--;
+        }
+
+        Sweep();
+        return killed;
     }
 
     /// <summary>Kills every tween without completing it.</summary>
     public void KillAll()
     {
+        foreach (var t in _tweens)
+            t.KillSilently();
+        Sweep();
+    }
+
+    internal void Step()
+    {
+        var time = _runtime.Time;
+        var frame = time.FrameCount;
+        double scaled = time.DeltaTime;
+        double unscaled = time.UnscaledDeltaTime;
+        _stepping++;
+        try
+        {
+            var count = _tweens.Count;
+            for (var i = 0; i < count && i < _tweens.Count; i++)
+            {
+                var t = _tweens[i];
+                if (!t.IsActive || t.CreatedFrame >= frame)
+                    continue;
+                if (t.IsTargetGone())
+                {
+                    t.KillSilently();
+                    continue;
+                }
+
+                t.Advance(t.IsUnscaled ? unscaled : scaled);
+            }
+        }
+        finally
+        {
+            _stepping--;
+            Sweep();
+        }
+    }
+
+    private T Add<T>(T tween) where T : Tween
+    {
+        tween.CreatedFrame = _runtime.Time.FrameCount;
+        _tweens.Add(tween);
+        return tween;
+    }
+
+    private void Sweep()
+    {
+        if (_stepping == 0)
+            _tweens.RemoveAll(static t => !t.IsActive);
     }
 }

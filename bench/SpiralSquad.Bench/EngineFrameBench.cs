@@ -1,0 +1,67 @@
+using System.Globalization;
+using System.Numerics;
+using SpiralSquad.Engine;
+using SpiralSquad.Engine.Scene;
+
+namespace SpiralSquad.Bench;
+
+/// <summary>
+/// The engine's frame with nothing of the game: 60 objects whose components move, turn and scale
+/// their transforms every frame. A steady-state frame must allocate nothing.
+/// Options: <c>--frames N</c> (10000), <c>--objects N</c> (60).
+/// </summary>
+public static class EngineFrameBench
+{
+    private const float FrameTime = 1f / 60f;
+    private const int WarmUpFrames = 300;
+
+    public static int Run(string[] args)
+    {
+        var frames = Option(args, "--frames", 10_000);
+        var objects = Option(args, "--objects", 60);
+        var saveDirectory = Path.Combine(Path.GetTempPath(), "spiral-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        using var runtime = new Runtime(new RuntimeOptions { SaveDirectory = saveDirectory });
+
+        var root = new GameObject(runtime, "Root");
+        for (var i = 0; i < objects; i++)
+        {
+            var go = GameObject.Create("Mover" + i.ToString(CultureInfo.InvariantCulture), root.Transform);
+            go.AddComponent<Mover>().Phase = i * 0.1f;
+        }
+
+        for (var i = 0; i < WarmUpFrames; i++)
+            runtime.Tick(FrameTime);
+
+        var stats = new FrameStats(frames);
+        for (var i = 0; i < frames; i++)
+        {
+            stats.Begin();
+            runtime.Tick(FrameTime);
+            stats.End();
+        }
+
+        stats.Print(string.Create(CultureInfo.InvariantCulture, $"engine-frame ({objects} moving objects)"));
+        return 0;
+    }
+
+    private static int Option(string[] args, string name, int fallback)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : fallback;
+    }
+
+    private sealed class Mover : Component
+    {
+        public float Phase { get; set; }
+
+        protected internal override void Update()
+        {
+            var t = (float)Runtime.Time.Time + Phase;
+            Transform.LocalPosition = new Vector3(MathF.Cos(t), MathF.Sin(t * 0.5f), t * 0.01f);
+            Transform.Rotate(new Vector3(0, 90f * Runtime.Time.DeltaTime, 0));
+            Transform.LocalScale = new Vector3(1f + 0.1f * MathF.Sin(t));
+            // Reading the world placement runs the cached matrix path the renderer uses.
+            _ = Transform.Position;
+        }
+    }
+}

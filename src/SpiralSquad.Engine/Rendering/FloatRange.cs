@@ -1,0 +1,17 @@
+using SpiralSquad.Engine.Timing;
+
+namespace SpiralSquad.Engine.Rendering;
+
+/// <summary>A value picked uniformly between <see cref="Min"/> and <see cref="Max"/> each time it is needed.</summary>
+public readonly record struct FloatRange(float Min, float Max)
+{
+    /// <summary>Always <paramref name="value"/>.</summary>
+    public FloatRange(float value)
+        : this(value, value)
+    {
+    }
+
+    public static implicit operator FloatRange(float value) => new(value);
+
+    public float Sample(RandomSource random) => Min == Max ? Min : random.Range(Min, Max);
+}

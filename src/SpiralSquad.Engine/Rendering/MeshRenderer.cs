@@ -1,0 +1,49 @@
+using SpiralSquad.Engine.Scene;
+
+namespace SpiralSquad.Engine.Rendering;
+
+/// <summary>
+/// Draws a <see cref="Mesh"/> at its object's transform with shared, named materials: sub-mesh i uses
+/// material i (the last material serves any sub-mesh beyond the list). It is drawn while it is enabled on
+/// an object active in the hierarchy and has a mesh and at least one material.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    private Material[] _materials = [];
+
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>The first material, or null; setting it makes it the only one.</summary>
+    public Material? SharedMaterial
+    {
+        get => _materials.Length > 0 ? _materials[0] : null;
+        set => _materials = value == null ? [] : [value];
+    }
+
+    /// <summary>The materials in sub-mesh order; the array is the renderer's own copy.</summary>
+    public IReadOnlyList<Material> SharedMaterials => _materials;
+
+    /// <summary>Draw order among transparent renderers: higher draws later (on top).</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>Whether the backend should draw it now.</summary>
+    public bool IsVisible => IsActiveAndEnabled && Mesh != null && _materials.Length > 0;
+
+    internal int RegistryIndex { get; set; } = -1;
+
+    /// <summary>Replaces every material at once, in sub-mesh order, as when an enemy changes its skin.</summary>
+    public void SetSharedMaterials(params ReadOnlySpan<Material> materials)
+    {
+        foreach (var m in materials)
+            ArgumentNullException.ThrowIfNull(m, nameof(materials));
+        _materials = materials.ToArray();
+    }
+
+    /// <summary>The material drawn on sub-mesh <paramref name="subMesh"/>, or null when there is none.</summary>
+    public Material? MaterialFor(int subMesh) =>
+        _materials.Length == 0 ? null : _materials[Math.Min(Math.Max(subMesh, 0), _materials.Length - 1)];
+
+    protected internal override void OnEnable() => Runtime.RenderSettings.AddRenderer(this);
+
+    protected internal override void OnDisable() => Runtime.RenderSettings.RemoveRenderer(this);
+}

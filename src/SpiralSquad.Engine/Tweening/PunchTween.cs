@@ -1,0 +1,53 @@
+using System.Numerics;
+using SpiralSquad.Engine.Scene;
+
+namespace SpiralSquad.Engine.Tweening;
+
+/// <summary>
+/// Kicks a transform vector out by a punch and lets it swing back to where it was: segment 0 goes to
+/// +punch, middle segments alternate -punch x elasticity x (1 - i/N) (odd i) and +punch x (1 - i/N)
+/// (even i), the last returns to the start. Each segment follows the tween's ease (OutQuad by default).
+/// </summary>
+internal sealed class PunchTween : Tween
+{
+    private readonly Transform _transform;
+    private readonly TransformChannel _channel;
+    private readonly Vector3[] _offsets;
+    private readonly double[] _ends;
+    private Vector3 _start;
+
+    public PunchTween(Transform transform, TransformChannel channel, Vector3 punch, float duration, float vibrato, float elasticity)
+        : base(transform, duration)
+    {
+        _transform = transform;
+        _channel = channel;
+        var count = SegmentSchedule.Count(duration, vibrato);
+        _ends = SegmentSchedule.Ends(count);
+        _offsets = new Vector3[count];
+        var elastic = Math.Clamp(float.IsNaN(elasticity) ? 1 : elasticity, 0, 1);
+        _offsets[0] = punch;
+        for (var i = 1; i < count - 1; i++)
+        {
+            var fade = 1 - ((float)i / count);
+            _offsets[i] = i % 2 == 1 ? -punch * elastic * fade : punch * fade;
+        }
+
+        _offsets[count - 1] = Vector3.Zero;
+    }
+
+    private protected override void Begin() => _start = TransformChannels.Get(_transform, _channel);
+
+    private protected override void Apply(double progress)
+    {
+        if (progress >= 1)
+        {
+            TransformChannels.Set(_transform, _channel, _start);
+            return;
+        }
+
+        var i = SegmentSchedule.Locate(_ends, progress, out var local);
+        var from = i == 0 ? Vector3.Zero : _offsets[i - 1];
+        var offset = Interpolation.Vector3(from, _offsets[i], Easing.Evaluate(Ease, local));
+        TransformChannels.Set(_transform, _channel, _start + offset);
+    }
+}

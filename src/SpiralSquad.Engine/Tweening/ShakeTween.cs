@@ -1,0 +1,66 @@
+using System.Numerics;
+using SpiralSquad.Engine.Scene;
+using SpiralSquad.Engine.Timing;
+
+namespace SpiralSquad.Engine.Tweening;
+
+/// <summary>
+/// Shakes a transform's local position in its own x-y plane (z untouched) and brings it back. Segment i
+/// swings to an offset of magnitude strength x (1 - i/N) (strength alone without fade-out), each direction
+/// turned about 180 degrees from the one before, give or take the randomness; the last segment returns.
+/// The offset is laid over the position rather than written absolutely: whatever else moves the object
+/// meanwhile (a follow step, another shake) is kept, so overlapping shakes each take back only their own
+/// offset, and a shake left alone ends exactly where it began.
+/// </summary>
+internal sealed class ShakeTween : Tween
+{
+    private readonly Transform _transform;
+    private readonly Vector3[] _offsets;
+    private readonly double[] _ends;
+    private Vector3 _base;
+    private Vector3 _written;
+
+    public ShakeTween(Transform transform, float duration, float strength, float vibrato, float randomness, bool fadeOut, RandomSource random)
+        : base(transform, duration)
+    {
+        _transform = transform;
+        var count = SegmentSchedule.Count(duration, vibrato);
+        _ends = SegmentSchedule.Ends(count);
+        _offsets = new Vector3[count];
+        var spread = Math.Abs(float.IsNaN(randomness) ? 0 : randomness);
+        var angle = random.Range(0f, 360f);
+        for (var i = 0; i < count - 1; i++)
+        {
+            if (i > 0)
+                angle = angle - 180 + random.Range(-spread, spread);
+            var magnitude = fadeOut ? strength * (1 - ((float)i / count)) : strength;
+            var radians = angle * (MathF.PI / 180);
+            _offsets[i] = new Vector3(MathF.Cos(radians) * magnitude, MathF.Sin(radians) * magnitude, 0);
+        }
+
+        _offsets[count - 1] = Vector3.Zero;
+        SetEase(Ease.Linear);
+    }
+
+    private protected override void Begin()
+    {
+        _base = _transform.LocalPosition;
+        _written = _base;
+    }
+
+    private protected override void Apply(double progress)
+    {
+        var current = _transform.LocalPosition;
+        _base += current - _written;
+        var offset = Vector3.Zero;
+        if (progress < 1)
+        {
+            var i = SegmentSchedule.Locate(_ends, progress, out var local);
+            var from = i == 0 ? Vector3.Zero : _offsets[i - 1];
+            offset = Interpolation.Vector3(from, _offsets[i], Easing.Evaluate(Ease, local));
+        }
+
+        _written = _base + offset;
+        _transform.LocalPosition = _written;
+    }
+}

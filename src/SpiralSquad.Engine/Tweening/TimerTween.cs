@@ -1,0 +1,18 @@
+namespace SpiralSquad.Engine.Tweening;
+
+/// <summary>A tween that drives no value: it only counts its duration down, for delayed calls.</summary>
+internal sealed class TimerTween : Tween
+{
+    public TimerTween(float duration)
+        : base(null, duration)
+    {
+    }
+
+    private protected override void Begin()
+    {
+    }
+
+    private protected override void Apply(double progress)
+    {
+    }
+}

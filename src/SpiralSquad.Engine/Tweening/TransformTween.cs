@@ -1,0 +1,29 @@
+using System.Numerics;
+using SpiralSquad.Engine.Scene;
+
+namespace SpiralSquad.Engine.Tweening;
+
+/// <summary>Moves or scales a transform from the value it has when the tween starts to an end value.</summary>
+internal sealed class TransformTween : Tween
+{
+    private readonly Transform _transform;
+    private readonly TransformChannel _channel;
+    private readonly Vector3 _end;
+    private Vector3 _start;
+
+    public TransformTween(Transform transform, TransformChannel channel, Vector3 end, float duration)
+        : base(transform, duration)
+    {
+        _transform = transform;
+        _channel = channel;
+        _end = end;
+    }
+
+    private protected override void Begin() => _start = TransformChannels.Get(_transform, _channel);
+
+    private protected override void Apply(double progress)
+    {
+        var value = progress >= 1 ? _end : Interpolation.Vector3(_start, _end, Easing.Evaluate(Ease, progress));
+        TransformChannels.Set(_transform, _channel, value);
+    }
+}

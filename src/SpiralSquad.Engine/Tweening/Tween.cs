@@ -1,0 +1,170 @@
+using SpiralSquad.Engine.Scene;
+
+namespace SpiralSquad.Engine.Tweening;
+
+/// <summary>
+/// Handle of one running tween. Made by the factories of <see cref="TweenManager"/> (or the
+/// <see cref="TransformTweenExtensions"/>), configured with the fluent setters right after, and driven once
+/// per frame by the manager.
+/// <para>Timing: a tween made during frame F (in any phase, completion callbacks included) first advances
+/// in frame F + 1, by that frame's whole delta; a tween made between frames first advances in the next
+/// frame. After its delay it reads its start value, then each frame applies the value, calls the update
+/// callback and, on the step that reaches the end, the completion callback. A duration of 0 or less reaches
+/// the end value on that first step. A frame that overshoots the end clamps to the end value.</para>
+/// <para>Ending: completion happens exactly once; <see cref="Kill"/> without completing fires nothing; a tween
+/// whose target object is destroyed is killed silently (hiding the object does not stop it). An ended
+/// handle stays valid and inert.</para>
+/// </summary>
+public abstract class Tween
+{
+    private Action? _onUpdate;
+    private Action? _onComplete;
+    private double _elapsed;
+    private bool _started;
+    private TweenState _state;
+
+    private protected Tween(object? target, float duration)
+    {
+        Target = target;
+        Duration = float.IsNaN(duration) ? 0 : duration;
+    }
+
+    private enum TweenState
+    {
+        Running,
+        Completed,
+        Killed,
+    }
+
+    /// <summary>The object the tween drives (a transform, an alpha or field-of-view target), or what <see cref="SetTarget"/> named; used by <see cref="TweenManager.Kill(object, bool)"/>.</summary>
+    public object? Target { get; private set; }
+
+    /// <summary>Seconds from start to end, not counting the delay.</summary>
+    public float Duration { get; }
+
+    /// <summary>Seconds waited before the tween reads its start value and begins to move.</summary>
+    public float Delay { get; private set; }
+
+    /// <summary>The curve of the tween; <see cref="Ease.OutQuad"/> unless set.</summary>
+    public Ease Ease { get; private set; } = Ease.OutQuad;
+
+    /// <summary>True when the tween runs on unscaled frame time, unaffected by the time scale.</summary>
+    public bool IsUnscaled { get; private set; }
+
+    /// <summary>True until the tween completes or is killed.</summary>
+    public bool IsActive => _state == TweenState.Running;
+
+    /// <summary>True once the tween reached its end and fired its completion (also through <c>Kill(true)</c>).</summary>
+    public bool IsComplete => _state == TweenState.Completed;
+
+    internal int CreatedFrame { get; set; }
+
+    /// <summary>Sets the curve. For punches and shakes the curve shapes each of their segments.</summary>
+    public Tween SetEase(Ease ease)
+    {
+        Ease = ease;
+        return this;
+    }
+
+    /// <summary>Waits this many seconds (of the tween's own time) before starting; only before the tween has started.</summary>
+    public Tween SetDelay(float seconds)
+    {
+        if (_started)
+            throw new InvalidOperationException("The delay of a tween that has started cannot change; set it right after making the tween.");
+        Delay = float.IsNaN(seconds) || seconds < 0 ? 0 : seconds;
+        return this;
+    }
+
+    /// <summary>With <paramref name="unscaledTime"/> true the tween runs on unscaled frame time and ignores the time scale (pauses included).</summary>
+    public Tween SetUpdate(bool unscaledTime)
+    {
+        IsUnscaled = unscaledTime;
+        return this;
+    }
+
+    /// <summary>Names the object the tween belongs to, so that killing by target finds it.</summary>
+    public Tween SetTarget(object? target)
+    {
+        Target = target;
+        return this;
+    }
+
+    /// <summary>Sets (replaces) the callback run after the value is applied, every frame the tween moves.</summary>
+    public Tween OnUpdate(Action? callback)
+    {
+        _onUpdate = callback;
+        return this;
+    }
+
+    /// <summary>Sets (replaces) the callback run once when the tween reaches its end.</summary>
+    public Tween OnComplete(Action? callback)
+    {
+        _onComplete = callback;
+        return this;
+    }
+
+    /// <summary>
+    /// Stops the tween. Without <paramref name="complete"/> the value stays where it is and no callback runs;
+    /// with it the end value is applied, then the update and completion callbacks run. Ended tweens ignore this.
+    /// </summary>
+    public void Kill(bool complete = false)
+    {
+        if (_state != TweenState.Running)
+            return;
+        if (!complete || IsTargetGone())
+        {
+            _state = TweenState.Killed;
+            return;
+        }
+
+        // Marked first so that a callback killing or completing this tween again does nothing.
+        _state = TweenState.Completed;
+        EnsureStarted();
+        Apply(1);
+        _onUpdate?.Invoke();
+        _onComplete?.Invoke();
+    }
+
+    internal void KillSilently() => _state = TweenState.Killed;
+
+    /// <summary>True when the scene object behind the target is gone, so the tween must not touch it again.</summary>
+    internal bool IsTargetGone() => Target switch
+    {
+        Transform t => t.GameObject.IsDestroyed,
+        Component c => c.IsDestroyed,
+        GameObject go => go.IsDestroyed,
+        _ => false,
+    };
+
+    internal void Advance(double seconds)
+    {
+        _elapsed += seconds;
+        var time = _elapsed - Delay;
+        if (time < 0)
+            return;
+        EnsureStarted();
+        var progress = Duration <= 0 ? 1 : Math.Min(1, time / Duration);
+        Apply(progress);
+        if (_state != TweenState.Running)
+            return;
+        _onUpdate?.Invoke();
+        if (progress < 1 || _state != TweenState.Running)
+            return;
+        _state = TweenState.Completed;
+        _onComplete?.Invoke();
+    }
+
+    /// <summary>Reads the start value; runs once, on the first step after the delay (or on a completing kill).</summary>
+    private protected abstract void Begin();
+
+    /// <summary>Applies the value for a linear progress in [0, 1]; at 1 it must leave the exact end value.</summary>
+    private protected abstract void Apply(double progress);
+
+    private void EnsureStarted()
+    {
+        if (_started)
+            return;
+        _started = true;
+        Begin();
+    }
+}

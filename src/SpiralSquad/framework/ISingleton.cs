@@ -1,0 +1,6 @@
+namespace SpiralSquad.Framework;
+
+/// <summary>The common base of every plain singleton.</summary>
+public abstract class ISingleton
+{
+}

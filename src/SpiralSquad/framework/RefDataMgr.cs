@@ -1,0 +1,33 @@
+using SpiralSquad.Engine;
+
+namespace SpiralSquad.Framework;
+
+/// <summary>The game's table loader.</summary>
+public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
+{
+    private readonly List<IEnumerator<object?>> loadList = new();
+
+    /// <summary>
+    /// Start-up's load: the shop, units and upgrade tables, in that order. The sign, task and language
+    /// tables are not loaded, so their caches stay empty and every text shows its key.
+    /// </summary>
+    public void InitBasic()
+    {
+        LoadGeneric(RefShop.cacheMap);
+        LoadGeneric(RefUnits.cacheMap);
+        LoadGeneric(RefUpgrade.cacheMap);
+    }
+
+    /// <summary>A frame-stepped routine running the table loads of its list one after another; the list is empty.</summary>
+    public IEnumerator<object?> Init()
+    {
+        Runtime.Current.Log.Info("RefDataMgr Init Start!!!");
+        foreach (var load in loadList)
+        {
+            while (load.MoveNext())
+                yield return load.Current;
+        }
+
+        Runtime.Current.Log.Info("RefDataMgr Init End!!!");
+    }
+}

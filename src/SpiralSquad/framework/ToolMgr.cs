@@ -1,0 +1,348 @@
+using System.Globalization;
+using System.Numerics;
+using SpiralSquad.Engine;
+using SpiralSquad.Engine.Routines;
+using SpiralSquad.Engine.Scene;
+using SpiralSquad.UI;
+
+namespace SpiralSquad.Framework;
+
+/// <summary>
+/// Shared operations of views and windows: the short form of large numbers, time and count texts,
+/// random draws from the run's seeded source, curve and rotation geometry, screen-to-UI coordinates and
+/// hierarchy searches. Keeps no state beyond the reference UI size.
+/// </summary>
+public sealed class ToolMgr : Singleton<ToolMgr>
+{
+    /// <summary>The reference UI size.</summary>
+    public static readonly Vector2 windowScale = new(750f, 1334f);
+
+    private const float Deg2Rad = 0.017453292f;
+    private const float Rad2Deg = 57.29578f;
+
+    private static float? _curWindowScaleY;
+
+    static ToolMgr()
+    {
+        GameStatics.Register(static () => _curWindowScaleY = null);
+    }
+
+    /// <summary>The reference UI height for the screen's aspect ratio (750 / width x height), taken once per run.</summary>
+    public static float curWindowScaleY =>
+        _curWindowScaleY ??= windowScale.X / Runtime.Current.ScreenWidth * Runtime.Current.ScreenHeight;
+
+    /// <summary>
+    /// The short form of a number: below 10^<paramref name="unitCount"/> the number itself (whole, or with
+    /// one decimal when <paramref name="getFloat"/>); above it the number in thousands, millions, ... with
+    /// one decimal unless it is zero, and the unit suffix of the units table.
+    /// </summary>
+    public static string ACNum(double num, bool getFloat, int unitCount)
+    {
+        var threshold = Math.Pow(10, unitCount);
+        if (num < threshold)
+            return num.ToString(getFloat ? "#0.0" : "#0", CultureInfo.InvariantCulture);
+        if (!double.IsFinite(num))
+        {
+            // Dividing an infinite (or not-a-number) amount never gets below the threshold.
+            return num.ToString(CultureInfo.InvariantCulture);
+        }
+
+        var Units = 0;
+        while (num >= threshold)
+        {
+            num /= 1000;
+            Units++;
+        }
+
+        var format = "#0.0";
+        if (num >= 100)
+        {
+            var firstDecimal = (int)((num - Math.Truncate(num)) * 10);
+            format = firstDecimal > 0 ? "#0.0" : "#0";
+        }
+
+        var text = num.ToString(format, CultureInfo.InvariantCulture);
+        if (format == "#0.0")
+            text = TrimTrailingZeros(text);
+        return text + GetUnit(Units);
+    }
+
+    /// <summary>
+    /// The suffix of unit step <paramref name="Units"/>: the Part of units row Units - 1 for steps 1 to
+    /// row count - 1, else the empty text (so the last row of the table is never shown).
+    /// </summary>
+    public static string GetUnit(int Units)
+    {
+        if (Units < 1 || Units > RefUnits.cacheMap.Count - 1)
+            return string.Empty;
+        return RefUnits.GetRef(Units - 1)?.Part ?? string.Empty;
+    }
+
+    /// <summary>"mm:ss" of whole seconds; "--:--" for 0 unless <paramref name="containZero"/>.</summary>
+    public static string GetTimeDesc(float _second, bool containZero)
+    {
+        if (_second == 0 && !containZero)
+            return "--:--";
+        var s = (int)_second;
+        var minutes = s / 60;
+        var seconds = s % 60;
+        var minutesText = s < 600 ? "0" + Number(minutes) : Number(minutes);
+        var secondsText = seconds <= 9 ? "0" + Number(seconds) : Number(seconds);
+        return minutesText + ":" + secondsText;
+    }
+
+    /// <summary>Counts up to 9 with a leading "0", larger counts as they are.</summary>
+    public static string CountChange(int count) => count > 9 ? Number(count) : "0" + Number(count);
+
+    /// <summary>The display name of a language code.</summary>
+    public static string GetLangDesc(SystemLanguage lang) => (int)lang switch
+    {
+        6 => "中文",
+        9 => "Nederlands",
+        14 => "Français",
+        15 => "Deutsch",
+        16 => "Ελληνικά",
+        21 => "Italiano",
+        22 => "日本語",
+        23 => "한국의",
+        28 => "Português (BR)",
+        29 => "Português (PT)",
+        30 => "Русский",
+        31 => "Español (AL)",
+        34 => "Español (ES)",
+        37 => "Türk",
+        38 => "Українська",
+        _ => "English",
+    };
+
+    /// <summary>A frame-stepped routine that waits <paramref name="delayTime"/> seconds of game time, then calls back.</summary>
+    public static IEnumerator<object?> CoDelayCallBack(Action? callBack, float delayTime)
+    {
+        yield return new WaitForSeconds(delayTime);
+        callBack?.Invoke();
+    }
+
+    /// <summary>A random int in [min, max).</summary>
+    public static int Range(int min, int max) => Runtime.Current.Random.Range(min, max);
+
+    /// <summary>A random int in [min, max], max included.</summary>
+    public static int RangeWithMax(int min, int max) => Runtime.Current.Random.Range(min, max + 1);
+
+    /// <summary>With equal chance a random int of [min1, max1) or of [min2, max2).</summary>
+    public static int RangeWithTwo(int min1, int max1, int min2, int max2) =>
+        Range(0, 2) == 1 ? Range(min2, max2) : Range(min1, max1);
+
+    public static bool RangeTrueOrFalse() => Runtime.Current.Random.Range(0f, 1f) >= 0.5f;
+
+    /// <summary>A random int between the list's first two elements, both included; its only element; 0 for an empty list.</summary>
+    public static int RandomRange(List<int> list)
+    {
+        if (list.Count == 0)
+        {
+            Runtime.Current.Log.Error("getrandom list is null");
+            return 0;
+        }
+
+        if (list.Count == 1)
+            return list[0];
+        return Range(list[0], list[1] + 1);
+    }
+
+    /// <summary>Removes and returns a random element; the default for an empty list.</summary>
+    public static T? RandomAndRemove<T>(List<T> list)
+    {
+        if (list.Count == 0)
+        {
+            Runtime.Current.Log.Error("getrandom list is null");
+            return default;
+        }
+
+        var index = Range(0, list.Count);
+        var item = list[index];
+        list.RemoveAt(index);
+        return item;
+    }
+
+    /// <summary>
+    /// An element drawn with the chance of its weight; the only element of a one-element list; the
+    /// first element when the weights do not match the list; the default when all weights are 0.
+    /// </summary>
+    public static T? RandomWithWeight<T>(List<T> list, List<int> weightList)
+    {
+        if (list.Count == 0)
+        {
+            Runtime.Current.Log.Error("getrandom list is null");
+            return default;
+        }
+
+        if (list.Count == 1)
+            return list[0];
+        if (list.Count != weightList.Count)
+        {
+            Runtime.Current.Log.Error("list and weight count is unique");
+            return list[0];
+        }
+
+        var total = 0;
+        foreach (var weight in weightList)
+            total += weight;
+        var r = Range(0, total);
+        var sum = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            sum += weightList[i];
+            if (r < sum)
+                return list[i];
+        }
+
+        return default;
+    }
+
+    /// <summary>The quadratic Bezier point at <paramref name="t"/>.</summary>
+    public static Vector3 GetPoint(Vector3 startPoint, Vector3 midPoint, Vector3 endPoint, float t)
+    {
+        var u = 1 - t;
+        return (u * u * startPoint) + (2 * u * t * midPoint) + (t * t * endPoint);
+    }
+
+    /// <summary>The Bezier points at i / vertexCount for i from 0 while below vertexCount, the last one set to the end point exactly.</summary>
+    public static List<Vector3> Bezier(Vector3 startPoint, Vector3 midPoint, Vector3 endPoint, float vertexCount)
+    {
+        var points = new List<Vector3>();
+        for (var i = 0; i < vertexCount; i++)
+            points.Add(GetPoint(startPoint, midPoint, endPoint, i / vertexCount));
+        if (points.Count > 0)
+            points[^1] = endPoint;
+        return points;
+    }
+
+    /// <summary><paramref name="count"/> points on a circle, the first straight above the centre, running clockwise.</summary>
+    public static List<Vector2> GetCirclePoint(Vector2 center, float r, int count)
+    {
+        var points = new List<Vector2>(Math.Max(count, 0));
+        var step = 360f / count;
+        var angle = 0f;
+        for (var k = 0; k < count; k++)
+        {
+            var rad = angle * Deg2Rad;
+            points.Add(new Vector2(center.X + (MathF.Sin(rad) * r), center.Y + (MathF.Cos(rad) * r)));
+            angle += step;
+        }
+
+        return points;
+    }
+
+    /// <summary>
+    /// Rotates <paramref name="pos1"/> about <paramref name="centerPos"/> by <paramref name="angle"/> degrees in
+    /// the x-z plane (<paramref name="yAxis"/>) or the x-y plane; the coordinate along the axis is the centre's.
+    /// </summary>
+    public static Vector3 GetRotPos(Vector3 pos1, Vector3 centerPos, float angle, bool yAxis)
+    {
+        var rad = angle * Deg2Rad;
+        var cos = MathF.Cos(rad);
+        var sin = MathF.Sin(rad);
+        var dx = pos1.X - centerPos.X;
+        if (yAxis)
+        {
+            var dz = pos1.Z - centerPos.Z;
+            return new Vector3((dx * cos) - (dz * sin) + centerPos.X, centerPos.Y, (dx * sin) + (dz * cos) + centerPos.Z);
+        }
+
+        var dy = pos1.Y - centerPos.Y;
+        return new Vector3((dx * cos) - (dy * sin) + centerPos.X, (dx * sin) + (dy * cos) + centerPos.Y, centerPos.Z);
+    }
+
+    /// <summary>The angle from a to b in degrees, signed by the side of n it turns to, as a value in (0, 360]; parallel vectors give 360.</summary>
+    public static float SignedAngleBetween(Vector3 a, Vector3 b, Vector3 n)
+    {
+        var angle = Angle(a, b);
+        var sign = Vector3.Dot(n, Vector3.Cross(a, b)) >= 0 ? 1f : -1f;
+        var signed = angle * sign;
+        if (signed <= 0)
+            signed += 360;
+        return signed;
+    }
+
+    /// <summary>A pixel position (from the bottom-left corner) in UI coordinates with the origin at the screen centre.</summary>
+    public static Vector2 ScreenToUI(Vector2 screenPos)
+    {
+        var runtime = Runtime.Current;
+        var x = (windowScale.X / runtime.ScreenWidth * screenPos.X) - (windowScale.X * 0.5f);
+        var y = (curWindowScaleY / runtime.ScreenHeight * screenPos.Y) - (curWindowScaleY * 0.5f);
+        return new Vector2(x, y);
+    }
+
+    /// <summary>a at t &lt;= 0, b at t &gt;= 1, else a + (b - a) x t truncated toward zero.</summary>
+    public static int Lerp(int a, int b, float t)
+    {
+        if (t <= 0)
+            return a;
+        if (t >= 1)
+            return b;
+        return a + (int)((float)(b - a) * t);
+    }
+
+    /// <summary>a at t &lt;= 0, b at t &gt;= 1, else a + (b - a) x t truncated toward zero.</summary>
+    public static long Lerp(long a, long b, float t)
+    {
+        if (t <= 0)
+            return a;
+        if (t >= 1)
+            return b;
+        return a + (long)((float)(b - a) * t);
+    }
+
+    /// <summary>Every object below <paramref name="gameObject"/> at any depth, inactive ones included, in hierarchy order.</summary>
+    public static List<Transform> FindAllChild(GameObject gameObject)
+    {
+        var all = new List<Transform>();
+        AddDescendants(gameObject.Transform, all);
+        return all;
+    }
+
+    /// <summary>The direct children of <paramref name="gameObject"/> in sibling order.</summary>
+    public static List<Transform> FindAllFirstChild(GameObject gameObject) => new(gameObject.Transform.Children);
+
+    /// <summary>The desktop has no store-rating plug-in; the request is only logged.</summary>
+    public static void ShowRate() => Runtime.Current.Log.Info("Show Rate");
+
+    private static float Angle(Vector3 from, Vector3 to)
+    {
+        var denominator = MathF.Sqrt(from.LengthSquared() * to.LengthSquared());
+        if (denominator < 1e-15f)
+            return 0f;
+        var dot = Math.Clamp(Vector3.Dot(from, to) / denominator, -1f, 1f);
+        return MathF.Acos(dot) * Rad2Deg;
+    }
+
+    private static void AddDescendants(Transform parent, List<Transform> all)
+    {
+        foreach (var child in parent.Children)
+        {
+            all.Add(child);
+            AddDescendants(child, all);
+        }
+    }
+
+    private static string TrimTrailingZeros(string text)
+    {
+        var end = text.Length;
+        for (var i = text.Length - 1; i >= 1; i--)
+        {
+            var c = text[i];
+            if (c == '0')
+            {
+                end = i;
+                continue;
+            }
+
+            if (!char.IsAsciiDigit(c))
+                end = i;
+            break;
+        }
+
+        return text[..end];
+    }
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+}

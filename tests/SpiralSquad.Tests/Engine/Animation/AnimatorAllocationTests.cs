@@ -1,0 +1,48 @@
+using System.Numerics;
+using SpiralSquad.Engine.Animation;
+using SpiralSquad.Engine.Scene;
+
+namespace SpiralSquad.Tests.Engine.Animation;
+
+public sealed class AnimatorAllocationTests : AnimatorTestRig
+{
+    [Fact]
+    public void Stepping_twenty_busy_animators_allocates_nothing()
+    {
+        // Walk and strike clips with keys, poses, events and clip-end transitions, as a squad in a fight has.
+        var walk = new AnimationClip("walk", 0.5f, loop: true)
+            .AnimateLocalPosition("Root", new Vector3Keyframe(0f, 0, 0, 0), new Vector3Keyframe(0.25f, 0, 0.1f, 0), new Vector3Keyframe(0.5f, 0, 0, 0))
+            .AnimatePose("Root/Arm", static (t, time) => t.LocalEulerAngles = new Vector3(MathF.Sin(time * 12f) * 30f, 0, 0))
+            .AddEvent(0.25f, "Tick");
+        var strike = new AnimationClip("strike", 0.3f)
+            .AnimateLocalEulerAngles("Root/Arm", new Vector3Keyframe(0f, 0, 0, 0), new Vector3Keyframe(0.3f, 90, 0, 0))
+            .AddEvent(0.1f, "Tick").AddEvent(0.3f, "Tick");
+        var controller = new AnimatorController("squad").AddTrigger("Strike")
+            .AddState("Walk", walk).AddState("Strike", strike, speed: 1.5f);
+        controller.AddAnyStateTransition("Strike").OnTrigger("Strike");
+        controller.AddTransition("Strike", "Walk").OnClipEnd();
+        var animators = new List<Animator>();
+        for (var i = 0; i < 20; i++)
+        {
+            var (animator, _) = Spawn(controller, "Fighter" + i);
+            var root = GameObject.Create("Root", animator.Transform);
+            GameObject.Create("Arm", root.Transform);
+            animator.Speed = 1 + i % 3;
+            animators.Add(animator);
+        }
+
+        Frames(120);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 600; frame++)
+        {
+            if (frame % 20 == 0)
+                animators[frame / 20 % animators.Count].SetTrigger("Strike");
+            Runtime.Animators.Step();
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(animators[0].GameObject.GetComponent<EventRecorder>()!.Ticks > 10);
+    }
+}

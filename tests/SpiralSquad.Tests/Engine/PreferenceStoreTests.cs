@@ -1,0 +1,244 @@
+using SpiralSquad.Engine.Logging;
+using SpiralSquad.Engine.Storage;
+
+namespace SpiralSquad.Tests.Engine;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private static readonly Dictionary<string, byte[]> BrokenFiles = new()
+    {
+        ["truncated"] = "{\"format\":1,\"ints\":{\"a\":1,\"b\":"u8.ToArray(),
+        ["empty"] = Array.Empty<byte>(),
+        ["not json"] = "this is not a store"u8.ToArray(),
+        ["binary"] = new byte[] { 0xFF, 0xFE, 0x00, 0x7B, 0x80, 0x81 },
+        ["array root"] = "[1, 2, 3]"u8.ToArray(),
+        ["no format"] = "{\"ints\":{\"a\":1}}"u8.ToArray(),
+        ["newer format"] = "{\"format\":2,\"ints\":{\"a\":1}}"u8.ToArray(),
+        ["section not an object"] = "{\"format\":1,\"ints\":[1]}"u8.ToArray(),
+    };
+
+    private readonly TempDirectory _dir = new();
+    private readonly Log _log = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    [Fact]
+    public void Values_round_trip_exactly_through_a_save_and_a_new_store()
+    {
+        float[] floats = { 0.1f, 1f / 3f, float.Epsilon, float.MaxValue, -0f, 123456.79f, float.NaN, float.PositiveInfinity, float.NegativeInfinity };
+        string[] texts = { "", "1000.25", "quote \" backslash \\ newline \n tab \t", "Ünïcödé 日本語 🎉" };
+        var store = new PreferenceStore(_dir.Path, _log);
+        store.SetInt("min", int.MinValue);
+        store.SetInt("max", int.MaxValue);
+        for (var i = 0; i < floats.Length; i++)
+            store.SetFloat("f" + i, floats[i]);
+        for (var i = 0; i < texts.Length; i++)
+            store.SetString("s" + i, texts[i]);
+        store.Save();
+
+        var again = new PreferenceStore(_dir.Path, _log);
+        Assert.Equal(2 + floats.Length + texts.Length, again.Count);
+        Assert.Equal(int.MinValue, again.GetInt("min"));
+        Assert.Equal(int.MaxValue, again.GetInt("max"));
+        for (var i = 0; i < floats.Length; i++)
+            Assert.Equal(BitConverter.SingleToInt32Bits(floats[i]), BitConverter.SingleToInt32Bits(again.GetFloat("f" + i, 42f)));
+        for (var i = 0; i < texts.Length; i++)
+            Assert.Equal(texts[i], again.GetString("s" + i, "default"));
+        Assert.False(again.IsDirty);
+        Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
+    public void A_key_read_as_another_kind_or_missing_gives_the_default()
+    {
+        var store = new PreferenceStore(_dir.Path, _log);
+        store.SetInt("level", 5);
+        store.SetFloat("speed", 1.5f);
+        store.SetString("1000_Cash", "12");
+        store.Save();
+        store = new PreferenceStore(_dir.Path, _log);
+
+        Assert.Equal(2.5f, store.GetFloat("level", 2.5f));
+        Assert.Equal("d", store.GetString("level", "d"));
+        Assert.Equal(7, store.GetInt("speed", 7));
+        Assert.Equal(7, store.GetInt("1000_Cash", 7));
+        Assert.Equal(3, store.GetInt("absent", 3));
+        Assert.True(store.HasKey("level"));
+        Assert.False(store.HasKey("absent"));
+
+        // A set replaces the kind as well as the value.
+        store.SetString("level", "six");
+        Assert.Equal(0, store.GetInt("level"));
+        Assert.Equal("six", store.GetString("level"));
+    }
+
+    [Fact]
+    public void A_crash_between_writing_and_renaming_leaves_the_old_values()
+    {
+        var store = new PreferenceStore(_dir.Path, _log);
+        store.SetInt("WORLDID", 3);
+        store.Save();
+        // The crash left a half-written temporary file beside the intact store file.
+        File.WriteAllText(store.TempPath, "{\"format\":1,\"ints\":{\"WORLDID\":4");
+
+        var after = new PreferenceStore(_dir.Path, _log);
+        Assert.Equal(3, after.GetInt("WORLDID"));
+        Assert.Empty(_log.Entries);
+
+        after.SetInt("WORLDID", 5);
+        after.Save();
+        Assert.False(File.Exists(after.TempPath));
+        Assert.Equal(5, new PreferenceStore(_dir.Path, _log).GetInt("WORLDID"));
+    }
+
+    [Fact]
+    public void Each_save_keeps_the_previous_file_as_the_backup()
+    {
+        var store = new PreferenceStore(_dir.Path, _log);
+        store.SetInt("a", 1);
+        store.Save();
+        Assert.False(File.Exists(store.BackupPath));
+        store.SetInt("a", 2);
+        store.Save();
+
+        using var copy = new TempDirectory();
+        File.Copy(store.BackupPath, copy.File(PreferenceStore.FileName));
+        Assert.Equal(1, new PreferenceStore(copy.Path, _log).GetInt("a"));
+        Assert.Equal(2, new PreferenceStore(_dir.Path, _log).GetInt("a"));
+    }
+
+    [Theory]
+    [InlineData("truncated", "good")]
+    [InlineData("truncated", "broken")]
+    [InlineData("empty", "none")]
+    [InlineData("empty", "good")]
+    [InlineData("not json", "good")]
+    [InlineData("not json", "none")]
+    [InlineData("binary", "broken")]
+    [InlineData("array root", "good")]
+    [InlineData("no format", "none")]
+    [InlineData("newer format", "good")]
+    [InlineData("section not an object", "good")]
+    [InlineData("section not an object", "broken")]
+    public void An_unreadable_file_is_moved_aside_and_the_backup_or_a_fresh_store_is_used(string broken, string backup)
+    {
+        var main = _dir.File(PreferenceStore.FileName);
+        File.WriteAllBytes(main, BrokenFiles[broken]);
+        if (backup == "good")
+            File.WriteAllText(main + ".bak", "{\"format\":1,\"ints\":{\"WORLDID\":2},\"strings\":{\"1000_Cash\":\"50\"}}");
+        else if (backup == "broken")
+            File.WriteAllBytes(main + ".bak", BrokenFiles["truncated"]);
+
+        var store = new PreferenceStore(_dir.Path, _log);
+
+        Assert.False(File.Exists(main));
+        var kept = Directory.GetFiles(_dir.Path, PreferenceStore.FileName + ".broken-*");
+        Assert.Single(kept);
+        Assert.Equal(BrokenFiles[broken], File.ReadAllBytes(kept[0]));
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("unreadable", StringComparison.Ordinal));
+        if (backup == "good")
+        {
+            Assert.Equal(2, store.GetInt("WORLDID"));
+            Assert.Equal("50", store.GetString("1000_Cash"));
+            Assert.True(store.IsDirty);
+        }
+        else
+        {
+            Assert.Equal(0, store.Count);
+            // A broken backup is kept aside as well.
+            Assert.Equal(backup == "broken" ? 1 : 0, Directory.GetFiles(_dir.Path, PreferenceStore.FileName + ".bak.broken-*").Length);
+        }
+
+        // The store goes on working and writes a good file again.
+        store.SetInt("after", 1);
+        store.Save();
+        Assert.Equal(1, new PreferenceStore(_dir.Path, new Log()).GetInt("after"));
+    }
+
+    [Fact]
+    public void A_missing_store_file_with_a_backup_restores_the_backup()
+    {
+        File.WriteAllText(_dir.File(PreferenceStore.FileName + ".bak"), "{\"format\":1,\"ints\":{\"GUILDID\":4}}");
+
+        var store = new PreferenceStore(_dir.Path, _log);
+
+        Assert.Equal(4, store.GetInt("GUILDID"));
+        Assert.Single(_log.Entries, e => e.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void Keys_of_an_unexpected_kind_are_skipped_and_the_rest_loads()
+    {
+        File.WriteAllText(_dir.File(PreferenceStore.FileName), """
+            {
+              "format": 1,
+              "ints": { "a": 1, "text": "x", "fraction": 1.5, "huge": 99999999999, "list": [1], "b": -2 },
+              "floats": { "f": 0.25, "whole": 3, "word": "abc", "nan": "NaN", "null": null },
+              "strings": { "s": "ok", "number": 5, "object": {} },
+              "later": "ignored"
+            }
+            """);
+
+        var store = new PreferenceStore(_dir.Path, _log);
+
+        Assert.Equal(1, store.GetInt("a"));
+        Assert.Equal(-2, store.GetInt("b"));
+        Assert.Equal(0.25f, store.GetFloat("f"));
+        Assert.Equal(3f, store.GetFloat("whole"));
+        Assert.True(float.IsNaN(store.GetFloat("nan")));
+        Assert.Equal("ok", store.GetString("s"));
+        Assert.Equal(6, store.Count);
+        var skipped = _log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Text).ToList();
+        Assert.Equal(8, skipped.Count);
+        Assert.Contains(skipped, t => t.Contains("\"huge\"", StringComparison.Ordinal));
+        Assert.True(File.Exists(_dir.File(PreferenceStore.FileName)));
+    }
+
+    [Fact]
+    public void Only_real_changes_make_the_store_dirty_and_a_clean_store_writes_nothing()
+    {
+        var store = new PreferenceStore(_dir.Path, _log);
+        var raised = 0;
+        store.Changed += () => raised++;
+
+        store.Save();
+        Assert.False(File.Exists(store.FilePath));
+
+        store.SetInt("a", 1);
+        store.SetInt("a", 1);
+        store.SetFloat("f", float.NaN);
+        store.SetFloat("f", float.NaN);
+        store.DeleteKey("absent");
+        Assert.Equal(2, raised);
+        Assert.Equal(2, store.ChangeCount);
+        Assert.True(store.IsDirty);
+
+        store.Save();
+        Assert.False(store.IsDirty);
+        var written = File.GetLastWriteTimeUtc(store.FilePath);
+        File.SetLastWriteTimeUtc(store.FilePath, written.AddHours(-1));
+        store.Save();
+        Assert.Equal(written.AddHours(-1), File.GetLastWriteTimeUtc(store.FilePath));
+
+        store.DeleteAll();
+        Assert.Equal(3, raised);
+        store.Save();
+        Assert.Equal(0, new PreferenceStore(_dir.Path, _log).Count);
+    }
+
+    [Fact]
+    public void A_failed_save_logs_an_error_keeps_the_changes_and_does_not_throw()
+    {
+        // The save directory is a file, so nothing can be written under it.
+        var blocker = _dir.File("blocker");
+        File.WriteAllText(blocker, "");
+        var store = new PreferenceStore(blocker, _log);
+        store.SetInt("a", 1);
+
+        store.Save();
+
+        Assert.True(store.IsDirty);
+        Assert.Equal(1, store.GetInt("a"));
+        Assert.Single(_log.Entries, e => e.Level == LogLevel.Error);
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using SpiralSquad.Engine;
+using SpiralSquad.Engine.Rendering;
+using SpiralSquad.Engine.Scene;
+
+namespace SpiralSquad.Tests.Engine.Rendering;
+
+public sealed class ParticleSystemTests : IDisposable
+{
+    private const float Frame = 1f / 60;
+    private readonly Runtime _runtime = new(new RuntimeOptions());
+
+    public void Dispose() => _runtime.Dispose();
+
+    [Fact]
+    public void A_burst_emits_its_count_once_and_dies_after_its_lifetime()
+    {
+        var fx = Effect("Hit_02");
+        fx.Duration = 0.2f;
+        fx.BurstCount = 12;
+        fx.StartLifetime = 1f;
+        fx.Play();
+
+        Frames(1);
+        Assert.Equal(12, fx.AliveCount);
+        Frames(30);
+        Assert.Equal(12, fx.AliveCount);
+        Assert.True(fx.IsPlaying, "still showing the particles after the cycle ended");
+        Assert.False(fx.IsEmitting);
+
+        Frames(32);
+        Assert.Equal(0, fx.AliveCount);
+        Assert.False(fx.IsPlaying);
+        Assert.Empty(_runtime.Particles.Systems);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(10)]
+    [InlineData(60)]
+    public void A_loop_emits_at_its_rate_whatever_the_frame_size(int frames)
+    {
+        var fx = Effect("LootRingBlue");
+        fx.Loop = true;
+        fx.Duration = 0.5f;
+        fx.EmissionRate = 20f;
+        fx.BurstCount = 3;
+        fx.StartLifetime = 10f;
+        fx.Play();
+        for (var i = 0; i < frames; i++)
+            _runtime.Tick(1f / frames);
+
+        // One second: 20 from the rate, and a burst at the start of each of the two cycles.
+        Assert.InRange(fx.AliveCount, 25, 26);
+        Assert.True(fx.IsEmitting);
+    }
+
+    [Fact]
+    public void The_buffer_caps_the_live_particles()
+    {
+        var fx = Effect("DieMoney");
+        fx.MaxParticles = 8;
+        fx.BurstCount = 50;
+        fx.Play();
+        Frames(1);
+        Assert.Equal(8, fx.AliveCount);
+    }
+
+    [Fact]
+    public void Stop_keeps_live_particles_unless_cleared_and_deactivation_clears()
+    {
+        var fx = Effect("Merge");
+        fx.Loop = true;
+        fx.EmissionRate = 60f;
+        fx.Play();
+        Frames(10);
+        var alive = fx.AliveCount;
+        Assert.True(alive > 0);
+
+        fx.Stop();
+        Frames(1);
+        Assert.Equal(alive, fx.AliveCount);
+        Assert.False(fx.IsPlaying);
+
+        fx.Play();
+        fx.GameObject.SetActive(false);
+        Assert.Equal(0, fx.AliveCount);
+        Assert.False(fx.IsPlaying);
+    }
+
+    [Fact]
+    public void Particles_fly_from_the_system_along_its_forward_axis_and_fall()
+    {
+        var fx = Effect("LandingVFX");
+        fx.Transform.Position = new Vector3(0, 2, 0);
+        fx.Transform.EulerAngles = new Vector3(-90, 0, 0); // forward turned to point up
+        fx.Shape = ParticleShape.Cone;
+        fx.ConeAngle = 0f;
+        fx.ShapeRadius = 0f;
+        fx.StartSpeed = 4f;
+        fx.GravityModifier = 1f;
+        fx.BurstCount = 1;
+        fx.StartColor = Color.White;
+        fx.EndColor = Color.Clear;
+        fx.StartLifetime = 2f;
+        fx.Play();
+        Frames(1);
+        Frames(60);
+
+        var p = fx.Particles[0];
+        Assert.Equal(2f + 4f - 9.81f * 0.5f, p.Position.Y, 1);
+        Assert.Equal(0.5f, p.Color.A, 2);
+    }
+
+    [Fact]
+    public void Play_on_awake_plays_each_time_the_object_is_shown()
+    {
+        var go = new GameObject(_runtime, "CollectionFX");
+        go.SetActive(false);
+        var fx = go.AddComponent<ParticleSystem>();
+        fx.BurstCount = 5;
+        Assert.False(fx.IsPlaying);
+
+        go.SetActive(true);
+        Frames(1);
+        Assert.Equal(5, fx.AliveCount);
+    }
+
+    [Fact]
+    public void Playing_effects_allocate_nothing_per_frame()
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            var fx = Effect("fx" + i);
+            fx.Loop = true;
+            fx.EmissionRate = 30f;
+            fx.Shape = (ParticleShape)(i % 3);
+            fx.Play();
+        }
+
+        Frames(90);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 30; i++)
+            _runtime.Particles.Step(Frame);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private ParticleSystem Effect(string name)
+    {
+        var fx = new GameObject(_runtime, name).AddComponent<ParticleSystem>();
+        fx.PlayOnAwake = false;
+        fx.EmissionRate = 0f;
+        fx.Stop(clear: true);
+        return fx;
+    }
+
+    private void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+            _runtime.Tick(Frame);
+    }
+}

@@ -1,78 +1,93 @@
 using System.Numerics;
-using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using RlMesh = Raylib_cs.Mesh;
+using EngineMesh = SpiralSquad.Engine.Rendering.Mesh;
+using SubMesh = SpiralSquad.Engine.Rendering.SubMesh;
 
 namespace SpiralSquad.Engine.Raylib;
 
-/// <summary>Builds and frees Raylib meshes (positions, normals, optional colours) from engine vertex data.</summary>
+/// <summary>Builds Raylib meshes (positions, normals, optional vertex colours) from an engine mesh, one per sub-mesh.</summary>
 internal static unsafe class GpuMesh
 {
     /// <summary>
-    /// Copies the vertex data into native buffers and uploads it. Raylib indexes with 16 bits, so a mesh
-    /// with more vertices than that is expanded into an unindexed triangle list.
+    /// Copies one sub-mesh into native buffers and uploads it. A sub-mesh that covers only part of the
+    /// mesh takes just the vertices it uses. Raylib indexes with 16 bits, so a part with more vertices
+    /// than that is expanded into an unindexed triangle list.
     /// </summary>
-    public static Mesh Upload(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<int> triangles, ReadOnlySpan<Color> colors)
+    public static RlMesh Upload(EngineMesh source, SubMesh part)
     {
-        var mesh = default(Mesh);
-        var indexed = positions.Length <= ushort.MaxValue + 1;
-        var vertexCount = indexed ? positions.Length : triangles.Length;
-        mesh.VertexCount = vertexCount;
-        mesh.TriangleCount = triangles.Length / 3;
-        mesh.Vertices = (float*)RL.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
-        mesh.Normals = (float*)RL.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
-        var hasColors = colors.Length == positions.Length && colors.Length > 0;
-        if (hasColors)
-            mesh.Colors = (byte*)RL.MemAlloc((uint)(vertexCount * 4));
-        var hasNormals = normals.Length == positions.Length;
-        var outPositions = new Span<Vector3>(mesh.Vertices, vertexCount);
-        var outNormals = new Span<Vector3>(mesh.Normals, vertexCount);
-        var outColors = hasColors ? new Span<Color>(mesh.Colors, vertexCount) : default;
+        var vertices = source.Vertices;
+        var normals = source.Normals;
+        var colors = source.Colors;
+        var indices = source.Indices.Slice(part.IndexStart, part.IndexCount);
+        if (indices.Length == 0)
+            return default;
 
-        if (indexed)
+        // Map the part's vertices to a compact range (the identity when it uses the whole mesh).
+        int[]? remap = null;
+        var used = vertices.Length;
+        if (part.IndexStart != 0 || part.IndexCount != source.Indices.Length)
         {
-            positions.CopyTo(outPositions);
-            if (hasNormals)
-                normals.CopyTo(outNormals);
-            if (hasColors)
-                colors.CopyTo(outColors);
-            mesh.Indices = (ushort*)RL.MemAlloc((uint)(triangles.Length * sizeof(ushort)));
-            var outIndices = new Span<ushort>(mesh.Indices, triangles.Length);
-            for (var i = 0; i < triangles.Length; i++)
-                outIndices[i] = (ushort)triangles[i];
-        }
-        else
-        {
-            for (var i = 0; i < triangles.Length; i++)
+            remap = new int[vertices.Length];
+            Array.Fill(remap, -1);
+            used = 0;
+            foreach (var v in indices)
             {
-                var v = triangles[i];
-                outPositions[i] = positions[v];
-                if (hasNormals)
-                    outNormals[i] = normals[v];
-                if (hasColors)
-                    outColors[i] = colors[v];
+                if (remap[v] < 0)
+                    remap[v] = used++;
             }
         }
 
-        if (!hasNormals)
-            ComputeFlatNormals(mesh, outPositions, outNormals, triangles.Length, indexed);
+        var indexed = used <= ushort.MaxValue + 1;
+        var count = indexed ? used : indices.Length;
+        var mesh = default(RlMesh);
+        mesh.VertexCount = count;
+        mesh.TriangleCount = indices.Length / 3;
+        mesh.Vertices = (float*)RL.MemAlloc((uint)(count * 3 * sizeof(float)));
+        mesh.Normals = (float*)RL.MemAlloc((uint)(count * 3 * sizeof(float)));
+        var hasColors = colors.Length == vertices.Length && colors.Length > 0;
+        if (hasColors)
+            mesh.Colors = (byte*)RL.MemAlloc((uint)(count * 4));
+        var outPositions = new Span<Vector3>(mesh.Vertices, count);
+        var outNormals = new Span<Vector3>(mesh.Normals, count);
+        var outColors = hasColors ? new Span<Raylib_cs.Color>(mesh.Colors, count) : default;
+
+        if (indexed)
+        {
+            for (var v = 0; v < vertices.Length; v++)
+            {
+                var to = remap == null ? v : remap[v];
+                if (to < 0)
+                    continue;
+                outPositions[to] = vertices[v];
+                outNormals[to] = normals[v];
+                if (hasColors)
+                    outColors[to] = ToNative(colors[v]);
+            }
+
+            mesh.Indices = (ushort*)RL.MemAlloc((uint)(indices.Length * sizeof(ushort)));
+            for (var i = 0; i < indices.Length; i++)
+                mesh.Indices[i] = (ushort)(remap == null ? indices[i] : remap[indices[i]]);
+        }
+        else
+        {
+            for (var i = 0; i < indices.Length; i++)
+            {
+                var v = indices[i];
+                outPositions[i] = vertices[v];
+                outNormals[i] = normals[v];
+                if (hasColors)
+                    outColors[i] = ToNative(colors[v]);
+            }
+        }
 
         RL.UploadMesh(ref mesh, false);
         return mesh;
     }
 
-    public static void Unload(Mesh mesh) => RL.UnloadMesh(mesh);
-
-    // A mesh without normals still lights: each vertex takes the normal of the last face that uses it.
-    private static void ComputeFlatNormals(Mesh mesh, Span<Vector3> positions, Span<Vector3> normals, int indexCount, bool indexed)
+    public static Raylib_cs.Color ToNative(Rendering.Color color)
     {
-        for (var i = 0; i + 2 < indexCount; i += 3)
-        {
-            int a = indexed ? mesh.Indices[i] : i, b = indexed ? mesh.Indices[i + 1] : i + 1, c = indexed ? mesh.Indices[i + 2] : i + 2;
-            var n = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
-            n = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
-            normals[a] = n;
-            normals[b] = n;
-            normals[c] = n;
-        }
+        var (r, g, b, a) = color.ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
     }
 }

@@ -5,8 +5,8 @@ using RL = Raylib_cs.Raylib;
 namespace SpiralSquad.Engine.Raylib;
 
 /// <summary>
-/// The one shader every mesh is drawn with: a directional light plus ambient, a per-draw colour and
-/// emissive term, and squared-exponential distance fog. World positions, normals and the light live in
+/// The one shader every mesh is drawn with: a directional light plus ambient, a per-draw colour,
+/// vertex colours and an emissive term, and squared-exponential distance fog. World positions, normals and the light live in
 /// the engine's left-handed world space; only the view matrix mirrors z for OpenGL.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
@@ -38,6 +38,7 @@ internal sealed unsafe class LitShader : IDisposable
         in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 emissive;
+        uniform float lighting;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -50,7 +51,8 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 normal = normalize(fragNormal);
             float diffuse = max(dot(normal, -lightDirection), 0.0);
             vec4 albedo = colDiffuse * fragColor;
-            vec3 lit = albedo.rgb * (ambientColor + lightColor * diffuse) + emissive;
+            vec3 light = mix(vec3(1.0), ambientColor + lightColor * diffuse, lighting);
+            vec3 lit = albedo.rgb * light + emissive;
             float distance = length(viewPosition - fragPosition) * fogDensity;
             float visibility = clamp(exp(-distance * distance), 0.0, 1.0);
             finalColor = vec4(mix(fogColor, lit, visibility), albedo.a);
@@ -58,6 +60,7 @@ internal sealed unsafe class LitShader : IDisposable
         """;
 
     private readonly int _emissive;
+    private readonly int _lighting;
     private readonly int _lightDirection;
     private readonly int _lightColor;
     private readonly int _ambientColor;
@@ -73,6 +76,7 @@ internal sealed unsafe class LitShader : IDisposable
         if (Shader.Id == 0 || Shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The lighting shader did not compile; the driver must offer OpenGL 3.3 (GLSL 330).");
         _emissive = RL.GetShaderLocation(Shader, "emissive");
+        _lighting = RL.GetShaderLocation(Shader, "lighting");
         _lightDirection = RL.GetShaderLocation(Shader, "lightDirection");
         _lightColor = RL.GetShaderLocation(Shader, "lightColor");
         _ambientColor = RL.GetShaderLocation(Shader, "ambientColor");
@@ -97,10 +101,14 @@ internal sealed unsafe class LitShader : IDisposable
         RL.SetShaderValue(Shader, _fogDensity, fogDensity, ShaderUniformDataType.Float);
     }
 
-    /// <summary>Draws an uploaded mesh at an engine transform (row-vector convention, as System.Numerics builds it).</summary>
-    public void Draw(in Mesh mesh, in Matrix4x4 localToWorld, Color color, Vector3 emissive)
+    /// <summary>
+    /// Draws an uploaded mesh at an engine transform (row-vector convention, as System.Numerics builds it).
+    /// An unlit draw shows its colour as it is (plus emission), still fogged.
+    /// </summary>
+    public void Draw(in Mesh mesh, in Matrix4x4 localToWorld, Color color, Vector3 emissive, bool lit = true)
     {
         RL.SetShaderValue(Shader, _emissive, emissive, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, _lighting, lit ? 1f : 0f, ShaderUniformDataType.Float);
         _material.Maps[(int)MaterialMapIndex.Diffuse].Color = color;
         // Raylib's matrices are column-vector: the transpose of System.Numerics' row-vector layout.
         RL.DrawMesh(mesh, _material, Matrix4x4.Transpose(localToWorld));

@@ -82,8 +82,9 @@ public sealed partial class RaylibWindow : IDisposable
             var fonts = Path.Combine(AppContext.BaseDirectory, "Fonts");
             _font = FontAtlas.Load(Path.Combine(fonts, "DejaVuSans.ttf"), codepoints);
             _boldFont = FontAtlas.Load(Path.Combine(fonts, "DejaVuSans-Bold.ttf"), codepoints);
-            _scene = new SceneRenderer(_shader, _font, _boldFont);
+            _scene = new SceneRenderer(_shader);
             _ui = new UiRenderer(_font, _boldFont);
+            _scene.AttachWorldUi(_ui);
             _audio = new RaylibAudioOutput();
             RefreshViewport();
         }

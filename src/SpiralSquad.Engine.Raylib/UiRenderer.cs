@@ -33,6 +33,13 @@ internal sealed class UiRenderer : IDisposable
         RL.EndTextureMode();
     }
 
+    /// <summary>Draws the world-space canvases seen by <paramref name="camera"/>, inside its 3D pass.</summary>
+    public void DrawWorldCanvases(Runtime runtime, Rendering.Camera camera)
+    {
+        _ = runtime;
+        _ = camera;
+    }
+
     public void Dispose()
     {
     }

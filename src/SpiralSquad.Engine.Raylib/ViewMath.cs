@@ -6,8 +6,10 @@ namespace SpiralSquad.Engine.Raylib;
 /// Camera matrices for OpenGL from the engine's left-handed world (x right, y up, z forward).
 /// OpenGL's eye space is right-handed and looks down -z, so the view matrix ends with a mirror of z:
 /// a point straight ahead of the camera (+z in the camera's own frame) lands on -z in eye space, and
-/// right and up stay right and up. World-space data (positions, normals, the light) is never mirrored;
-/// the mirror also turns the engine's clockwise front faces into OpenGL's counter-clockwise ones.
+/// right and up stay right and up. World-space data (positions, normals, the light) is never mirrored.
+/// The picture on screen is the same either way, so engine front faces (clockwise seen from the front)
+/// still wind clockwise on screen, where OpenGL calls them back faces: the 3D pass culls OpenGL's
+/// front faces instead (<see cref="Raylib_cs.Rlgl.SetCullFace"/>).
 /// Matrices use System.Numerics' row-vector convention (v * M).
 /// </summary>
 internal static class ViewMath

@@ -36,4 +36,25 @@ public sealed class ViewMathTests
         Assert.Equal(-1f, near.Z / near.W, 4);
         Assert.Equal(1f, far.Z / far.W, 4);
     }
+
+    // The culling rule of the 3D pass rests on this: an engine front face (its (b - a) x (c - a) pointing
+    // at the camera) still winds clockwise on screen after the mirror, which OpenGL calls a back face.
+    [Fact]
+    public void A_triangle_facing_the_camera_winds_clockwise_on_screen()
+    {
+        var view = ViewMath.View(new Vector3(0, 0, -5), Quaternion.Identity);
+        var projection = ViewMath.Perspective(60, 1, 0.3f, 100f);
+        Vector3 a = new(0, 0, 0), b = new(0, 1, 0), c = new(1, 0, 0);
+        Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), new Vector3(0, 0, -5) - a) > 0, "the triangle faces the camera");
+
+        Vector2 Screen(Vector3 p)
+        {
+            var clip = Vector4.Transform(new Vector4(p, 1), view * projection);
+            return new Vector2(clip.X, clip.Y) / clip.W;
+        }
+
+        var (sa, sb, sc) = (Screen(a), Screen(b), Screen(c));
+        var signedArea = (sb.X - sa.X) * (sc.Y - sa.Y) - (sc.X - sa.X) * (sb.Y - sa.Y);
+        Assert.True(signedArea < 0, "clockwise on screen (y up)");
+    }
 }

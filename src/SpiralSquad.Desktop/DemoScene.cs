@@ -2,6 +2,8 @@ using System.Numerics;
 using SpiralSquad.Engine;
 using SpiralSquad.Engine.Rendering;
 using SpiralSquad.Engine.Scene;
+using SpiralSquad.Engine.UI;
+using Color = SpiralSquad.Engine.Rendering.Color;
 
 namespace SpiralSquad.Desktop;
 
@@ -36,6 +38,63 @@ internal static class DemoScene
 
         BuildSpiral(runtime);
         BuildSparks(runtime);
+        BuildPanel(runtime);
+    }
+
+    private static void BuildPanel(Runtime runtime)
+    {
+        var root = new GameObject(runtime, "UIRoot", userInterface: true);
+        root.AddComponent<Canvas>();
+
+        var panel = Rect("Panel", root.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(640f, 360f));
+        panel.AddComponent<Image>().Color = new Color(0.07f, 0.09f, 0.2f, 0.8f);
+
+        var title = Rect("Title", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(600f, 80f));
+        var titleText = title.AddComponent<Text>();
+        titleText.Content = "Spiral Squad";
+        titleText.FontSize = 60;
+        titleText.Bold = true;
+        titleText.Alignment = Alignment.UpperCenter;
+        titleText.OutlineWidth = 2f;
+        titleText.OutlineColor = new Color(0f, 0f, 0f, 0.6f);
+
+        var info = Rect("Info", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(600f, 60f));
+        var infoText = info.AddComponent<Text>();
+        infoText.Content = "Gold <color=#FFD54A>1,250</color> · Türk · Русский";
+        infoText.FontSize = 34;
+        infoText.Alignment = Alignment.UpperCenter;
+        infoText.Color = new Color(0.9f, 0.92f, 1f);
+
+        var button = Rect("Button", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(360f, 110f));
+        button.AddComponent<Image>().Color = new Color(0.95f, 0.55f, 0.2f);
+        var tap = button.AddComponent<Button>();
+        var label = Rect("Label", button.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360f, 110f));
+        label.RectTransform!.Pivot = new Vector2(0.5f, 0.5f);
+        var labelText = label.AddComponent<Text>();
+        labelText.Content = "TAP";
+        labelText.FontSize = 48;
+        labelText.Bold = true;
+        labelText.Alignment = Alignment.MiddleCenter;
+
+        var taps = 0;
+        tap.OnClick.AddListener(() =>
+        {
+            taps++;
+            labelText.Content = "TAPPED " + taps.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        });
+    }
+
+    /// <summary>A UI rectangle anchored at <paramref name="anchor"/> of its parent, its pivot on the same point.</summary>
+    private static GameObject Rect(string name, Engine.Scene.Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = GameObject.Create(name, parent, userInterface: true);
+        var rect = go.RectTransform!;
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.Pivot = anchor;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return go;
     }
 
     private static void BuildSpiral(Runtime runtime)

@@ -1,17 +1,23 @@
-using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace SpiralSquad.Engine.Raylib;
 
 /// <summary>
-/// A TTF font rasterised once at a large size with bilinear filtering, drawn and measured glyph by
-/// glyph straight from a string, so showing a text allocates nothing.
+/// A TTF font rasterised once at a large size with bilinear filtering. Glyphs are looked up by
+/// codepoint in a table of our own (Raylib's lookup walks every glyph) and handed out as metrics, so
+/// the UI lays texts out and draws them straight from a string without allocating.
 /// </summary>
 internal sealed unsafe class FontAtlas : IDisposable
 {
-    /// <summary>The size the glyphs are rasterised at; texts draw at this size or smaller.</summary>
+    /// <summary>The size the glyphs are rasterised at; texts drawn smaller are scaled down.</summary>
     public const int RasterSize = 64;
+
+    /// <summary>
+    /// Raylib sizes a font by ascender to descender; texts are sized by the em, as layouts expect.
+    /// DejaVu Sans spans 1.164 em from ascender to descender (and has no line gap).
+    /// </summary>
+    public const float LineHeightPerEm = 1.164f;
 
     private readonly Dictionary<int, int> _glyphIndex = new();
     private readonly int _fallback;
@@ -25,7 +31,9 @@ internal sealed unsafe class FontAtlas : IDisposable
         _fallback = _glyphIndex.TryGetValue('?', out var q) ? q : 0;
     }
 
-    public Texture2D Texture => _font.Texture;
+    public uint TextureId => _font.Texture.Id;
+
+    public int GlyphCount => _font.GlyphCount;
 
     /// <summary>
     /// Loads <paramref name="path"/> with the given codepoints. Raylib falls back to its built-in
@@ -46,46 +54,44 @@ internal sealed unsafe class FontAtlas : IDisposable
         return new FontAtlas(font);
     }
 
-    /// <summary>Width of a single line at <paramref name="size"/> (pixels of the space it is drawn in).</summary>
-    public float MeasureLine(ReadOnlySpan<char> text, float size, float spacing = 0)
+    /// <summary>Pen advance of <paramref name="codepoint"/> for a font <paramref name="em"/> units tall.</summary>
+    public float Advance(int codepoint, float em)
     {
-        var scale = size / _font.BaseSize;
-        var width = 0f;
-        var count = 0;
-        for (var i = 0; i < text.Length; i++)
-        {
-            var codepoint = NextCodepoint(text, ref i);
-            if (codepoint == '\n')
-                break;
-            width += Advance(GlyphFor(codepoint), scale) + spacing;
-            count++;
-        }
-
-        return count > 0 ? width - spacing : 0;
+        var glyph = GlyphFor(codepoint);
+        var info = _font.Glyphs[glyph];
+        var advance = info.AdvanceX != 0 ? info.AdvanceX : _font.Recs[glyph].Width;
+        return advance * ScaleFor(em);
     }
 
-    /// <summary>Advance of one codepoint at <paramref name="size"/>.</summary>
-    public float MeasureCodepoint(int codepoint, float size) => Advance(GlyphFor(codepoint), size / _font.BaseSize);
-
-    /// <summary>Draws one line with its top-left corner at <paramref name="position"/>; returns the pen's x after it.</summary>
-    public float DrawLine(ReadOnlySpan<char> text, Vector2 position, float size, Color color, float spacing = 0)
+    /// <summary>
+    /// Where <paramref name="codepoint"/>'s picture sits relative to the pen (x) and the line's top (y),
+    /// in units of a font <paramref name="em"/> tall, and which part of the atlas it shows (0..1, y down).
+    /// False for blank glyphs.
+    /// </summary>
+    public bool TryGetGlyph(int codepoint, float em, out GlyphQuad quad)
     {
-        var scale = size / _font.BaseSize;
-        var x = position.X;
-        for (var i = 0; i < text.Length; i++)
-        {
-            var codepoint = NextCodepoint(text, ref i);
-            if (codepoint == '\n')
-                break;
-            x = DrawGlyph(codepoint, new Vector2(x, position.Y), scale, color) + spacing;
-        }
-
-        return x;
+        quad = default;
+        if (codepoint == ' ' || codepoint == '\t' || codepoint == 0xA0)
+            return false;
+        var glyph = GlyphFor(codepoint);
+        var info = _font.Glyphs[glyph];
+        var rec = _font.Recs[glyph];
+        if (rec.Width <= 0 || rec.Height <= 0)
+            return false;
+        float padding = _font.GlyphPadding;
+        var scale = ScaleFor(em);
+        float texWidth = _font.Texture.Width, texHeight = _font.Texture.Height;
+        quad = new GlyphQuad(
+            (info.OffsetX - padding) * scale,
+            (info.OffsetY - padding) * scale,
+            (rec.Width + 2 * padding) * scale,
+            (rec.Height + 2 * padding) * scale,
+            (rec.X - padding) / texWidth,
+            (rec.Y - padding) / texHeight,
+            (rec.X + rec.Width + padding) / texWidth,
+            (rec.Y + rec.Height + padding) / texHeight);
+        return true;
     }
-
-    /// <summary>Draws one codepoint with its cell's top-left corner at <paramref name="position"/>; returns the pen's x after it.</summary>
-    public float DrawCodepoint(int codepoint, Vector2 position, float size, Color color) =>
-        DrawGlyph(codepoint, position, size / _font.BaseSize, color);
 
     /// <summary>Reads the codepoint at <paramref name="index"/>, stepping over the low half of a surrogate pair.</summary>
     public static int NextCodepoint(ReadOnlySpan<char> text, ref int index)
@@ -107,31 +113,7 @@ internal sealed unsafe class FontAtlas : IDisposable
         _font = default;
     }
 
+    private float ScaleFor(float em) => em * LineHeightPerEm / _font.BaseSize;
+
     private int GlyphFor(int codepoint) => _glyphIndex.TryGetValue(codepoint, out var index) ? index : _fallback;
-
-    private float Advance(int glyph, float scale)
-    {
-        var info = _font.Glyphs[glyph];
-        return info.AdvanceX != 0 ? info.AdvanceX * scale : _font.Recs[glyph].Width * scale;
-    }
-
-    private float DrawGlyph(int codepoint, Vector2 position, float scale, Color color)
-    {
-        var glyph = GlyphFor(codepoint);
-        var info = _font.Glyphs[glyph];
-        if (codepoint != ' ' && codepoint != '\t')
-        {
-            var rec = _font.Recs[glyph];
-            float padding = _font.GlyphPadding;
-            var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2 * padding, rec.Height + 2 * padding);
-            var dest = new Rectangle(
-                position.X + (info.OffsetX - padding) * scale,
-                position.Y + (info.OffsetY - padding) * scale,
-                source.Width * scale,
-                source.Height * scale);
-            RL.DrawTexturePro(_font.Texture, source, dest, Vector2.Zero, 0, color);
-        }
-
-        return position.X + Advance(glyph, scale);
-    }
 }

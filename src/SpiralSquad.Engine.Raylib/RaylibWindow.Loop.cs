@@ -9,7 +9,8 @@ public sealed partial class RaylibWindow
     /// Pumps frames until the runtime quits (close button, <see cref="Runtime.RequestQuit"/>, the game-time
     /// limit or the benchmark's frame count): read input, tick the runtime with the frame's time (clamped
     /// to <see cref="RunSettings.MaxFrameSeconds"/>), draw. The screenshot, when asked for, shows the
-    /// last frame as the player saw it.
+    /// last frame as the player saw it. While it runs, the window's audio output (when the machine has
+    /// a sound device) is the runtime's, unless the runtime already has one.
     /// </summary>
     public RunReport Run(Runtime runtime, RunSettings? settings = null)
     {
@@ -19,6 +20,27 @@ public sealed partial class RaylibWindow
             throw new InvalidOperationException("Open the window before running a runtime in it.");
         CheckThread();
 
+        ApplyViewport(runtime);
+        var attachAudio = _audio!.IsAvailable && runtime.Audio.Output == null;
+        if (attachAudio)
+        {
+            _audio.Log = runtime.Log;
+            runtime.Audio.Output = _audio;
+        }
+
+        try
+        {
+            return Pump(runtime, settings);
+        }
+        finally
+        {
+            if (attachAudio && ReferenceEquals(runtime.Audio.Output, _audio))
+                runtime.Audio.Output = null;
+        }
+    }
+
+    private RunReport Pump(Runtime runtime, RunSettings settings)
+    {
         var bench = settings.BenchFrames > 0;
         var timings = bench ? new double[settings.BenchFrames] : Array.Empty<double>();
         // Allocation is counted over the second half of the run, before the last frame (which may take the screenshot).
@@ -31,7 +53,6 @@ public sealed partial class RaylibWindow
         string? screenshot = null;
         var captured = false;
 
-        ApplyViewport(runtime);
         var last = Stopwatch.GetTimestamp();
         while (true)
         {

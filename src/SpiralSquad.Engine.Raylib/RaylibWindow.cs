@@ -83,7 +83,7 @@ public sealed partial class RaylibWindow : IDisposable
             _font = FontAtlas.Load(Path.Combine(fonts, "DejaVuSans.ttf"), codepoints);
             _boldFont = FontAtlas.Load(Path.Combine(fonts, "DejaVuSans-Bold.ttf"), codepoints);
             _scene = new SceneRenderer(_shader);
-            _ui = new UiRenderer(_font, _boldFont);
+            _ui = new UiRenderer(new UiFonts(_font, _boldFont));
             _scene.AttachWorldUi(_ui);
             _audio = new RaylibAudioOutput();
             RefreshViewport();

@@ -39,12 +39,34 @@ internal static class DemoScene
         BuildSpiral(runtime);
         BuildSparks(runtime);
         BuildPanel(runtime);
+        BuildSign(runtime);
+    }
+
+    /// <summary>A world-space label floating near the top of the spiral, as the game puts texts above enemies.</summary>
+    private static void BuildSign(Runtime runtime)
+    {
+        var sign = new GameObject(runtime, "Sign", userInterface: true);
+        var canvas = sign.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        var rect = sign.RectTransform!;
+        rect.SizeDelta = new Vector2(260f, 70f);
+        sign.Transform.Position = new Vector3(0f, Turns * StepsPerTurn * Rise - 1.5f, -3.5f);
+        sign.Transform.LocalScale = new Vector3(0.014f, 0.014f, 0.014f);
+        sign.AddComponent<Image>().Color = new Color(0.1f, 0.1f, 0.15f, 0.7f);
+        var label = Rect("Text", sign.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 70f));
+        var text = label.AddComponent<Text>();
+        text.Content = "TOP \u2191";
+        text.FontSize = 44;
+        text.Bold = true;
+        text.Alignment = Alignment.MiddleCenter;
+        text.Color = new Color(1f, 0.9f, 0.5f);
     }
 
     private static void BuildPanel(Runtime runtime)
     {
         var root = new GameObject(runtime, "UIRoot", userInterface: true);
         root.AddComponent<Canvas>();
+        root.AddComponent<GraphicRaycaster>();
 
         var panel = Rect("Panel", root.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(640f, 360f));
         panel.AddComponent<Image>().Color = new Color(0.07f, 0.09f, 0.2f, 0.8f);

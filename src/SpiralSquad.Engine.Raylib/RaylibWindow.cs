@@ -30,8 +30,10 @@ public sealed partial class RaylibWindow : IDisposable
             throw new ArgumentOutOfRangeException(nameof(settings), "The window needs a positive width and height.");
     }
 
+    /// <summary>How the window was asked to open.</summary>
     public WindowSettings Settings { get; }
 
+    /// <summary>Between <see cref="Open"/> and <see cref="Dispose"/>.</summary>
     public bool IsOpen { get; private set; }
 
     /// <summary>Where the game is drawn inside the window, in window pixels.</summary>
@@ -40,6 +42,7 @@ public sealed partial class RaylibWindow : IDisposable
     /// <summary>Pixel width of the game viewport: what a runtime's <see cref="Runtime.ScreenWidth"/> should be.</summary>
     public int ViewportWidth => Viewport.Width;
 
+    /// <summary>Pixel height of the game viewport: what a runtime's <see cref="Runtime.ScreenHeight"/> should be.</summary>
     public int ViewportHeight => Viewport.Height;
 
     /// <summary>Where sounds go while this window runs; silent when the machine has no audio device.</summary>
@@ -103,6 +106,7 @@ public sealed partial class RaylibWindow : IDisposable
         RefreshViewport();
     }
 
+    /// <summary>Frees everything drawing loaded and closes the window (and the audio device).</summary>
     public void Dispose()
     {
         if (!IsOpen)

@@ -57,6 +57,7 @@ public sealed partial class RaylibWindow : IDisposable
         if (IsOpen)
             return;
         NativeHeap.Tune();
+        DisplayCheck.EnsureDisplay();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // Raylib only adds to its flag set and never takes a flag away, so a failed attempt with
         // multisampling cannot be retried without it in this process: the message says how to run without.

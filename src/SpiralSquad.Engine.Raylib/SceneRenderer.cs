@@ -20,6 +20,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int CullBack = 1;
     private static readonly TransparentOrder BackToFront = new();
 
+    // Mesh particles without a material of their own show in their particle colour, unlit.
+    private static readonly Material UnlitWhite = new("ParticleDefault") { Shading = MaterialShading.Unlit };
+
     private readonly LitShader _shader;
     private readonly MeshCache _meshes = new();
     private readonly List<TransparentDraw> _transparent = new();
@@ -269,8 +272,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(at.X, at.Y, at.Z);
     }
-
-    private static readonly Material UnlitWhite = new("ParticleDefault") { Shading = MaterialShading.Unlit };
 
     private readonly record struct TransparentDraw(MeshRenderer Renderer, int Part, int Order, float Distance);
 

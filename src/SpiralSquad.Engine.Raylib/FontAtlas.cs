@@ -15,9 +15,9 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     /// <summary>
     /// Raylib sizes a font by ascender to descender; texts are sized by the em, as layouts expect.
-    /// DejaVu Sans spans 1.164 em from ascender to descender (and has no line gap).
+    /// Open Sans spans 1.362 em from ascender to descender (and has no line gap).
     /// </summary>
-    public const float LineHeightPerEm = 1.164f;
+    public const float LineHeightPerEm = 1.362f;
 
     private readonly Dictionary<int, int> _glyphIndex = new();
     private readonly int _fallback;

@@ -84,8 +84,8 @@ public sealed partial class RaylibWindow : IDisposable
             _shader = new LitShader();
             var codepoints = FontCodepoints.Build();
             var fonts = Path.Combine(AppContext.BaseDirectory, "Fonts");
-            _font = FontAtlas.Load(Path.Combine(fonts, "DejaVuSans.ttf"), codepoints);
-            _boldFont = FontAtlas.Load(Path.Combine(fonts, "DejaVuSans-Bold.ttf"), codepoints);
+            _font = FontAtlas.Load(Path.Combine(fonts, "OpenSans-Regular.ttf"), codepoints);
+            _boldFont = FontAtlas.Load(Path.Combine(fonts, "OpenSans-Bold.ttf"), codepoints);
             _scene = new SceneRenderer(_shader);
             _ui = new UiRenderer(new UiFonts(_font, _boldFont));
             _scene.AttachWorldUi(_ui);

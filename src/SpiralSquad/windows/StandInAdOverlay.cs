@@ -19,7 +19,7 @@ public sealed class StandInAdOverlay : Component
 
     // Layout in the 750-wide reference space.
     private static readonly Vector2 PanelSize = new(660f, 820f);
-    private static readonly Vector2 CloseSize = new(300f, 110f);
+    private static readonly Vector2 CloseSize = new(420f, 100f);
     private const float CLOSE_MARGIN = 60f;
 
     private static readonly Color Dim = new(0.03f, 0.03f, 0.06f, 0.94f);
@@ -68,7 +68,7 @@ public sealed class StandInAdOverlay : Component
         var close = Rect("btnClose", root.Transform, new Vector2(0.5f, 0f), new Vector2(0f, CLOSE_MARGIN), CloseSize);
         close.AddComponent<Image>().Color = CloseGrey;
         close.AddComponent<Button>().OnClick.AddListener(overlay.OnCloseClick);
-        overlay.closeLabel = Label(Rect("Text", close.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, CloseSize), 38, Color.White);
+        overlay.closeLabel = Label(Rect("Text", close.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, CloseSize), 36, Color.White);
 
         root.SetActive(false);
         return overlay;

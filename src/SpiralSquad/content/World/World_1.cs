@@ -21,8 +21,8 @@ public static class World_1
     // ten degrees above the horizon: peaks and clouds stay low enough to sit inside it, sky above them.
     private const float MOUNTAIN_BASE = -20f;
 
-    private static readonly Color StoneLight = Color.FromRgb(0xC9C2B4);
-    private static readonly Color StoneDark = Color.FromRgb(0x9C968A);
+    private static readonly Color StoneLight = Color.FromRgb(0xD6CCB6);
+    private static readonly Color StoneDark = Color.FromRgb(0xA99F8C);
     private static readonly Color Grass = Color.FromRgb(0x6DBE5A);
     private static readonly Color GrassDark = Color.FromRgb(0x4E9A48);
     private static readonly Color Bark = Color.FromRgb(0x7A5230);
@@ -74,6 +74,9 @@ public static class World_1
 
             // Darker bands in the rock show its layers.
             solid.Box(angle, radius - depth * 0.5f + 0.05f, top - solid.Range(6f, 9f), new Vector3(width * 1.02f, solid.Range(0.6f, 1.4f), 0.3f), StoneDark);
+
+            // Moss and bushes cling to the face.
+            solid.Box(angle + solid.Range(-3f, 3f), radius - depth * 0.5f - 0.15f, top - solid.Range(1.5f, 14f), new Vector3(solid.Range(1f, 2.2f), solid.Range(0.6f, 1.6f), 0.5f), solid.Between(GrassDark, Grass));
 
             if (i % 2 == 0)
                 Tree(solid, angle + solid.Range(-3f, 3f), radius + solid.Range(-0.5f, 1.5f), top + 0.65f, solid.Range(0.8f, 1.3f));

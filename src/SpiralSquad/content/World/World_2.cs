@@ -23,7 +23,8 @@ public static class World_2
     private static readonly Color Lava = Color.FromRgb(0xFF5A10);
     private static readonly Color LavaBright = Color.FromRgb(0xFF8A2A);
     private static readonly Color Ember = Color.FromRgb(0xFFB347);
-    private static readonly Color Haze = Color.FromRgb(0x6E2E2A).WithAlpha(0.6f);
+    // The haze below is lit from the lava underneath.
+    private static readonly Color Haze = Color.FromRgb(0xC2502A).WithAlpha(0.5f);
 
     private static readonly Mesh Spike = Mesh.Cone(5);
     private static readonly Mesh Pool = Mesh.Cylinder(8);
@@ -75,15 +76,25 @@ public static class World_2
                 solid.Piece(Spike, angle + 4f, radius + 1f, top + height * 0.5f, new Vector3(1.6f, height, 1.6f), Spire);
             }
 
-            // Glowing cracks on the inner face.
+            // Glowing cracks zig-zag down the inner face from the rim; a lava fall on every sixth column.
             if (i % 2 == 0)
             {
-                var length = glow.Range(6f, 18f);
-                glow.Box(angle + glow.Range(-2f, 2f), inner - 0.05f, glow.Range(-45f, -8f), new Vector3(glow.Range(0.2f, 0.45f), length, 0.2f), glow.Between(Lava, LavaBright));
+                var y = top - glow.Range(0.5f, 2f);
+                var offset = glow.Range(-1f, 1f);
+                for (var k = 0; k < 3; k++)
+                {
+                    var length = glow.Range(3f, 7f);
+                    glow.Box(angle + offset, inner - 0.05f, y - length * 0.5f, new Vector3(glow.Range(0.35f, 0.6f), length, 0.2f), glow.Between(Lava, LavaBright));
+                    y -= length * 0.85f;
+                    offset += glow.Range(-1.2f, 1.2f);
+                }
             }
 
-            if (i % 9 == 4)
-                glow.Box(angle, inner - 0.1f, (top + WALL_BOTTOM) * 0.5f, new Vector3(1.4f, top - WALL_BOTTOM, 0.3f), glow.Between(Lava, LavaBright));
+            if (i % 6 == 3)
+            {
+                glow.Box(angle, inner - 0.1f, (top + WALL_BOTTOM) * 0.5f, new Vector3(1.8f, top - WALL_BOTTOM, 0.3f), glow.Between(Lava, LavaBright));
+                glow.Box(angle, radius, top + 0.05f, new Vector3(1.8f, 0.2f, depth), LavaBright);
+            }
 
             // Ledges holding lava pools.
             if (i % 4 == 1)

@@ -3,6 +3,7 @@ using System.Numerics;
 using SpiralSquad.Engine;
 using SpiralSquad.Engine.Routines;
 using SpiralSquad.Engine.Scene;
+using SpiralSquad.Engine.Tweening;
 using SpiralSquad.UI;
 
 namespace SpiralSquad.Framework;
@@ -114,6 +115,25 @@ public sealed class ToolMgr : Singleton<ToolMgr>
         38 => "Українська",
         _ => "English",
     };
+
+    /// <summary>Calls <paramref name="action"/> (when given) once <paramref name="time"/> seconds of game time have passed; kill the returned tween to cancel.</summary>
+    public static Tween Timer(float time, Action? action)
+    {
+        var timer = new TimerValue();
+        return Runtime.Current.Tweens.To(timer.Get, timer.Set, 1f, time).SetEase(Ease.Flash).OnComplete(action);
+    }
+
+    /// <summary>Scales <paramref name="tran"/> uniformly to 1.2 over 0.1 s, then back to 1 over 0.1 s: the press feedback of buttons and weapons.</summary>
+    public static void Spring(Transform tran)
+    {
+        ArgumentNullException.ThrowIfNull(tran);
+        var tweens = Runtime.Current.Tweens;
+        tweens.Scale(tran, 1.2f, 0.1f).OnComplete(() => tweens.Scale(tran, 1f, 0.1f));
+    }
+
+    /// <summary>Runs <see cref="CoDelayCallBack"/> on the routine host and returns its handle.</summary>
+    public static Routine DelayCallBack(Action? callBack, float delayTime) =>
+        CoDelegator.Instance.Coroutine(CoDelayCallBack(callBack, delayTime));
 
     /// <summary>A frame-stepped routine that waits <paramref name="delayTime"/> seconds of game time, then calls back.</summary>
     public static IEnumerator<object?> CoDelayCallBack(Action? callBack, float delayTime)
@@ -345,4 +365,14 @@ public sealed class ToolMgr : Singleton<ToolMgr>
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The dummy value a timer tweens; only its completion matters.</summary>
+    private sealed class TimerValue
+    {
+        private float value;
+
+        public float Get() => value;
+
+        public void Set(float v) => value = v;
+    }
 }

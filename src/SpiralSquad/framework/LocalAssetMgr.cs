@@ -1,7 +1,9 @@
+using System.Globalization;
 using System.Text;
 using SpiralSquad.Engine;
 using SpiralSquad.Engine.Audio;
 using SpiralSquad.Engine.Rendering;
+using SpiralSquad.Engine.UI;
 
 namespace SpiralSquad.Framework;
 
@@ -52,6 +54,15 @@ public sealed class LocalAssetMgr : Singleton<LocalAssetMgr>
     public PrefabTemplate? Load_Avatar(string name) => LoadTemplate("Atlas/Avatar/" + name, "Failed Load_UIPrefab from ");
 
     public PrefabTemplate? Load_Anim(string name) => LoadTemplate("Atlas/Anim/" + name, "Failed Load_Anim from ");
+
+    /// <summary>The sprite <paramref name="name"/> of the atlas <paramref name="pack"/> ("Atlas/{pack}/{name}").</summary>
+    public Sprite? Load_UISprite(string pack, string name)
+    {
+        var sprite = Runtime.Resources.LoadSprite(pack, name);
+        if (sprite == null)
+            Runtime.Log.Error("Load_UISprite: sprite = " + string.Format(CultureInfo.InvariantCulture, "Atlas/{0}/{1}", pack, name) + ", failed!");
+        return sprite;
+    }
 
     public AudioClip? Load_Music(string name)
     {

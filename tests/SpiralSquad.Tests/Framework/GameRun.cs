@@ -9,9 +9,9 @@ namespace SpiralSquad.Tests.Framework;
 /// <summary>The whole game booted headless over a save folder of its own, which later runs can share.</summary>
 public sealed class GameRun : IDisposable
 {
-    public GameRun(string? saveDirectory = null)
+    public GameRun(string? saveDirectory = null, SystemLanguage deviceLanguage = SystemLanguage.English)
     {
-        DeviceLanguage.Override = SystemLanguage.English;
+        DeviceLanguage.Override = deviceLanguage;
         SaveDirectory = saveDirectory ?? Path.Combine(Path.GetTempPath(), "SpiralSquadTests", Guid.NewGuid().ToString("N"));
         Host = GameHost.StartHeadless(new HostOptions { SaveDirectory = SaveDirectory });
     }

@@ -23,11 +23,34 @@ public sealed class BootTests
         run.Host.Frames(58);
         Assert.False(GameRun.IsOpen("MainWindow"));
 
+        // The sixtieth frame: one second of game time since the start.
         run.Host.Frames(1);
         Assert.True(GameRun.IsOpen("MainWindow"));
         Assert.False(GameRun.IsOpen("LoadingWindow"));
         Assert.Equal(GameState.Main, GameStateMgr.Instance.curState);
         Assert.True(run.Host.Find("UIRoot/NormalPanel/Win_MainWindow/Root")!.ActiveInHierarchy);
         Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void One_second_after_the_start_the_main_window_is_open()
+    {
+        using var run = new GameRun();
+        run.Host.Step(1f);
+
+        Assert.True(GameRun.IsOpen("MainWindow"));
+        Assert.True(run.Host.Find("UIRoot/NormalPanel/Win_MainWindow/Root")!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_frame_of_the_running_game_allocates_nothing()
+    {
+        using var run = new GameRun();
+        run.Host.Step(2f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        run.Host.Frames(30);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using SpiralSquad.Engine;
 using SpiralSquad.Engine.Rendering;
@@ -26,14 +27,14 @@ internal static class Win_LoadingWindow
     private const float HaloSize = 430f;
     private const float CoreSize = 86f;
 
-    // An Archimedean spiral of dots growing outwards: dot i at radius DotStart + DotPitch * i and at
-    // DotTurn degrees per dot, so 30 dots make about three turns, like the stairs themselves.
-    private const int DotCount = 30;
-    private const float DotStart = 58f;
-    private const float DotPitch = 4.9f;
-    private const float DotTurn = 36f;
-    private const float DotSizeInner = 14f;
-    private const float DotSizeOuter = 30f;
+    // The spiral: a ribbon of overlapping stretched discs along r = SpiralStart + SpiralGrowth * turns, running
+    // clockwise outwards for SpiralTurns turns, thin and pale at the core, broad and orange at the rim.
+    private const int Segments = 40;
+    private const float SpiralTurns = 2f;
+    private const float SpiralStart = 34f;
+    private const float SpiralGrowth = 80f;
+    private const float ThicknessInner = 8f;
+    private const float ThicknessOuter = 26f;
 
     /// <summary>Degrees per second the spiral turns (clockwise, like the squad's descent).</summary>
     private const float SpiralSpeed = -40f;
@@ -50,15 +51,16 @@ internal static class Win_LoadingWindow
         var emblem = UiKit.Node(root, "Emblem", EmblemCentre, new Vector2(HaloSize));
         UiKit.Panel(emblem.Transform, "Halo", Vector2.Zero, new Vector2(HaloSize), UiKit.Cream.WithAlpha(0.08f), circle);
         var spiral = UiKit.Node(emblem.Transform, "Spiral", Vector2.Zero, new Vector2(HaloSize));
-        for (var i = 0; i < DotCount; i++)
+        for (var i = 0; i < Segments; i++)
         {
-            var t = i / (float)(DotCount - 1);
-            var angle = i * DotTurn * MathF.PI / 180f;
-            var radius = DotStart + (DotPitch * i);
-            var position = new Vector2(MathF.Sin(angle) * radius, MathF.Cos(angle) * radius);
-            var size = DotSizeInner + ((DotSizeOuter - DotSizeInner) * t);
-            UiKit.Panel(spiral.Transform, "Dot" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), position, new Vector2(size), Color.Lerp(SpiralInner, SpiralOuter, t), circle)
-                .RaycastTarget = false;
+            var from = SpiralPoint(i / (float)Segments);
+            var to = SpiralPoint((i + 1) / (float)Segments);
+            var t = (i + 0.5f) / Segments;
+            var thickness = ThicknessInner + ((ThicknessOuter - ThicknessInner) * t);
+            var along = to - from;
+            var segment = UiKit.Panel(spiral.Transform, "Segment" + i.ToString(CultureInfo.InvariantCulture), (from + to) * 0.5f, new Vector2(along.Length() + thickness, thickness), Color.Lerp(SpiralInner, SpiralOuter, t), circle);
+            segment.RaycastTarget = false;
+            segment.Transform.LocalEulerAngles = new Vector3(0f, 0f, MathF.Atan2(along.Y, along.X) * 180f / MathF.PI);
         }
 
         spiral.AddComponent<RotateProxy>().speed = new Vector3(0f, 0f, SpiralSpeed);
@@ -76,5 +78,14 @@ internal static class Win_LoadingWindow
         // Left-aligned so the word stays put while its dots come and go.
         UiKit.Label(root, "txtLoading", "Loading", new Vector2(16f, -470f), new Vector2(210f, 70f), 40, UiKit.Cream, bold: true, alignment: Engine.UI.Alignment.MiddleLeft);
         return window;
+    }
+
+    /// <summary>The point of the spiral at <paramref name="t"/> (0 at the core, 1 at the rim); angles run clockwise from straight up.</summary>
+    private static Vector2 SpiralPoint(float t)
+    {
+        var turns = t * SpiralTurns;
+        var radius = SpiralStart + (SpiralGrowth * turns);
+        var angle = turns * 2f * MathF.PI;
+        return new Vector2(MathF.Sin(angle) * radius, MathF.Cos(angle) * radius);
     }
 }

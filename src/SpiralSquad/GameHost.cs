@@ -1,5 +1,6 @@
 using System.Numerics;
 using SpiralSquad.Content.UI;
+using SpiralSquad.Content.World;
 using SpiralSquad.Engine;
 using SpiralSquad.Engine.Hosting;
 using SpiralSquad.Engine.Rendering;
@@ -77,6 +78,7 @@ public static class GameHost
     {
         RefDataFiles.Register(runtime);
         UiContent.Register(runtime);
+        WorldContent.Register(runtime);
     }
 
     private static void BuildStartScene(Runtime runtime)

@@ -1,3 +1,4 @@
+using SpiralSquad.Economy;
 using SpiralSquad.UI;
 
 namespace SpiralSquad.Framework;
@@ -70,7 +71,7 @@ public static class ManagerInit
 
         Register(4, "GradeMgr.Init", null);
 
-        Register(5, "CurrencyMgr.Init", null);
+        Register(5, "CurrencyMgr.Init", static () => CurrencyMgr.Instance.Init());
 
         Register(6, "FlyRewardMgr.Init", null);
 
@@ -80,7 +81,7 @@ public static class ManagerInit
 
         Register(9, "TimeMgr.Init", null);
 
-        Register(10, "WorldMgr.Init", null);
+        Register(10, "WorldMgr.Init", static () => WorldMgr.Instance.Init());
 
         Register(11, "EnemyMgr.Init", null);
 

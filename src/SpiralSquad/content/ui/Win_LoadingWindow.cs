@@ -29,7 +29,7 @@ internal static class Win_LoadingWindow
 
     // The spiral: a ribbon of overlapping stretched discs along r = SpiralStart + SpiralGrowth * turns, running
     // clockwise outwards for SpiralTurns turns, thin and pale at the core, broad and orange at the rim.
-    private const int Segments = 40;
+    private const int Segments = 60;
     private const float SpiralTurns = 2f;
     private const float SpiralStart = 34f;
     private const float SpiralGrowth = 80f;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using SpiralSquad.Engine;
 using SpiralSquad.Framework;
 
 namespace SpiralSquad.Windows;
@@ -77,8 +76,8 @@ public sealed class TimeMgr : Singleton<TimeMgr>
         }
     }
 
-    // Counted in game time by a tween timer of the run, so a paused or slowed game waits longer too.
-    private void Timer(float seconds) => Runtime.Current.Tweens.DelayedCall(seconds, () => AdReady = true);
+    // Counted in game time by a tween timer, so a paused or slowed game waits longer too.
+    private void Timer(float seconds) => ToolMgr.Timer(seconds, () => AdReady = true);
 
     /// <summary>Nothing sends the message; it carries one element, which is ignored.</summary>
     private void OnTimeUpdate(object[] _objs) => _ = _objs[0];

@@ -29,6 +29,7 @@ public sealed class FreshSaveTests : IDisposable
         Assert.True(SettingsMgr.Instance.OpenMusic);
         Assert.True(SettingsMgr.Instance.OpenVirate);
         Assert.False(TimeMgr.Instance.AdReady);
+        Assert.False(RateMgr.Instance.IsShowRate);
         Assert.Empty(_side.Run.Errors);
     }
 
@@ -56,6 +57,7 @@ public sealed class FreshSaveTests : IDisposable
         ScoreMgr.Instance.Init();
         ShopMgr.Instance.Init();
         TimeMgr.Instance.Init();
+        RateMgr.Instance.Init();
         TaskMgr.Instance.Init();
         SignMgr.Instance.Init();
         SettingsMgr.Instance.Init();

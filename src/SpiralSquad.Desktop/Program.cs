@@ -10,6 +10,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == HeadlessRun.Command)
+            return HeadlessRun.Run(args[1..]);
+
         DesktopOptions options;
         try
         {

@@ -71,6 +71,12 @@ public sealed class PreferenceStore
     /// <summary>Raised after every change (a set that stores a different value, a delete that removed something).</summary>
     public event Action? Changed;
 
+    /// <summary>
+    /// Raised by <see cref="Save"/> just before it writes unsaved changes, while the values held are
+    /// exactly those about to be written; a handler must not change the store.
+    /// </summary>
+    public event Action? Saving;
+
     internal string TempPath { get; }
 
     /// <summary>
@@ -123,6 +129,7 @@ public sealed class PreferenceStore
     {
         if (!IsDirty)
             return;
+        Saving?.Invoke();
         try
         {
             Directory.CreateDirectory(SaveDirectory);

@@ -1,0 +1,23 @@
+using System.Globalization;
+using SpiralSquad.Framework;
+
+namespace SpiralSquad.Tests.Reliability;
+
+/// <summary>One state line of the headless run: "start", "save" or "tick", the game time and the state.</summary>
+internal sealed record ReportedState(string Kind, double Time, AutoPlayState State)
+{
+    public static bool TryParse(string line, out ReportedState report)
+    {
+        report = null!;
+        var first = line.IndexOf(' ', StringComparison.Ordinal);
+        var second = first < 0 ? -1 : line.IndexOf(' ', first + 1);
+        if (second < 0)
+            return false;
+        if (!double.TryParse(line.AsSpan(first + 1, second - first - 1), NumberStyles.Float, CultureInfo.InvariantCulture, out var time))
+            return false;
+        if (AutoPlayState.Parse(line[(second + 1)..]) is not { } state)
+            return false;
+        report = new ReportedState(line[..first], time, state);
+        return true;
+    }
+}

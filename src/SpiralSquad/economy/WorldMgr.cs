@@ -83,7 +83,10 @@ public sealed class WorldMgr : Singleton<WorldMgr>
         {
             unlockWorldID.Add(1);
             unlockWorldID.Add(2);
-            LocalSave.SetList(UNLOCK_WORLDID, unlockWorldID);
+            // A damaged list is played as the two first worlds but stays as it is stored (and is
+            // reported), so nothing more is lost until an unlock writes the list again.
+            if (LocalSave.GetString(UNLOCK_WORLDID, string.Empty).Length == 0)
+                LocalSave.SetList(UNLOCK_WORLDID, unlockWorldID);
         }
 
         foreach (var id in unlockWorldID)

@@ -1,0 +1,11 @@
+namespace SpiralSquad.Framework;
+
+/// <summary>What a soak run measured at the end of one minute of game time.</summary>
+/// <param name="Minute">Whole minutes of game time played in this run (the restart counts on).</param>
+/// <param name="HeapBytes">Managed heap after a full, compacting collection.</param>
+/// <param name="PooledObjects">Objects waiting in the object pool's reuse lists.</param>
+/// <param name="SceneObjects">Every object in the scene, active or not, the pooled ones included.</param>
+/// <param name="Gold">The balance.</param>
+/// <param name="Fighters">Entries of the roster that are not merged away.</param>
+/// <param name="WallSeconds">Real seconds the minute took to play.</param>
+public sealed record AutoPlaySoakSample(int Minute, long HeapBytes, int PooledObjects, int SceneObjects, double Gold, int Fighters, double WallSeconds);

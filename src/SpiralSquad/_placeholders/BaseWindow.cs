@@ -1,0 +1,8 @@
+using SpiralSquad.Engine.Scene;
+
+namespace SpiralSquad.UI;
+
+// placeholder until its owner lands: the base of every window.
+public class BaseWindow : Component
+{
+}

@@ -90,7 +90,7 @@ internal static class FighterAnimator
     private static AnimationClip Idle() => new AnimationClip("Fighter Idle", IDLE_LENGTH, loop: true)
         .AnimatePose(HIPS, static (t, time) => Hips(t, -0.01f * (1f - MathF.Cos(Phase(time, IDLE_LENGTH))), 0f, Vector3.Zero))
         .AnimatePose(TORSO, static (t, time) => t.LocalEulerAngles = new Vector3(2f + 3f * MathF.Sin(Phase(time, IDLE_LENGTH)), 0f, 0f))
-        .AnimatePose(HEAD, static (t, time) => t.LocalEulerAngles = new Vector3(-3f * MathF.Sin(Phase(time, IDLE_LENGTH)), 8f * MathF.Sin(Phase(time, IDLE_LENGTH) * 0.5f), 0f))
+        .AnimatePose(HEAD, static (t, time) => t.LocalEulerAngles = new Vector3(-3f * MathF.Sin(Phase(time, IDLE_LENGTH)), 12f * MathF.Sin(Phase(time, IDLE_LENGTH)), 0f))
         .AnimatePose(ARM_L, static (t, time) => t.LocalEulerAngles = new Vector3(6f * MathF.Sin(Phase(time, IDLE_LENGTH)), 0f, -8f))
         .AnimatePose(ARM_R, static (t, time) => t.LocalEulerAngles = new Vector3(-22f + 6f * MathF.Sin(Phase(time, IDLE_LENGTH)), 0f, 8f))
         .AnimatePose(LEG_L, static (t, _) => t.LocalEulerAngles = Vector3.Zero)

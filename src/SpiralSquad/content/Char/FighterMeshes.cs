@@ -156,9 +156,9 @@ internal sealed class FighterMeshes
                     .Cone(new Vector3(0.055f, 0.07f, 0.016f), new Vector3(0f, 0.655f, 0f), blade, glow);
                 break;
             case WeaponShape.Axe:
-                w.Box(new Vector3(0.035f, 0.6f, 0.035f), new Vector3(0f, 0.18f, 0f), Handle)
-                    .Box(new Vector3(0.2f, 0.16f, 0.025f), new Vector3(0.09f, 0.4f, 0f), blade, glow)
-                    .Box(new Vector3(0.05f, 0.06f, 0.04f), new Vector3(0f, 0.4f, 0f), Gold);
+                w.Box(new Vector3(0.035f, 0.8f, 0.035f), new Vector3(0f, 0.25f, 0f), Handle)
+                    .Box(new Vector3(0.26f, 0.2f, 0.025f), new Vector3(0.12f, 0.53f, 0f), blade, glow)
+                    .Box(new Vector3(0.05f, 0.07f, 0.04f), new Vector3(0f, 0.53f, 0f), Gold);
                 break;
             case WeaponShape.Spear:
                 w.Cylinder(new Vector3(0.03f, 0.95f, 0.03f), new Vector3(0f, 0.2f, 0f), Handle)
@@ -166,9 +166,9 @@ internal sealed class FighterMeshes
                     .Box(new Vector3(0.1f, 0.025f, 0.03f), new Vector3(0f, 0.66f, 0f), Gold);
                 break;
             case WeaponShape.Hammer:
-                w.Box(new Vector3(0.04f, 0.62f, 0.04f), new Vector3(0f, 0.2f, 0f), Handle)
-                    .Box(new Vector3(0.26f, 0.16f, 0.16f), new Vector3(0f, 0.52f, 0f), blade, glow)
-                    .Box(new Vector3(0.28f, 0.04f, 0.17f), new Vector3(0f, 0.52f, 0f), Gold);
+                w.Box(new Vector3(0.04f, 1.0f, 0.04f), new Vector3(0f, 0.28f, 0f), Handle)
+                    .Box(new Vector3(0.34f, 0.22f, 0.2f), new Vector3(0f, 0.72f, 0f), blade, glow)
+                    .Box(new Vector3(0.36f, 0.05f, 0.21f), new Vector3(0f, 0.72f, 0f), Gold);
                 break;
             case WeaponShape.GreatSword:
                 Hilt(w, 0.18f, 0.2f, Gold);
@@ -178,8 +178,8 @@ internal sealed class FighterMeshes
             case WeaponShape.TwinBlade:
                 // One grip, a curved blade out of each end: twin blades that spin in the strike.
                 w.Box(new Vector3(0.04f, 0.18f, 0.04f), Vector3.Zero, Gold)
-                    .Box(new Vector3(0.05f, 0.42f, 0.015f), new Vector3(0.02f, 0.3f, 0f), blade, glow, new Vector3(0f, 0f, -6f))
-                    .Box(new Vector3(0.05f, 0.42f, 0.015f), new Vector3(-0.02f, -0.3f, 0f), blade, glow, new Vector3(0f, 0f, -6f));
+                    .Box(new Vector3(0.05f, 0.55f, 0.015f), new Vector3(0.03f, 0.37f, 0f), blade, glow, new Vector3(0f, 0f, -6f))
+                    .Box(new Vector3(0.05f, 0.55f, 0.015f), new Vector3(-0.03f, -0.37f, 0f), blade, glow, new Vector3(0f, 0f, -6f));
                 break;
             case WeaponShape.HugeSword:
                 Hilt(w, 0.22f, 0.22f, Gold);

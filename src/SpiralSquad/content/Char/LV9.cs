@@ -14,7 +14,7 @@ internal static class LV9
         Body = Color.FromRgb(0xF2C230),
         Trim = Color.FromRgb(0xFFF1C0),
         Weapon = WeaponShape.TwinBlade,
-        Gear = FighterGear.Crown | FighterGear.Cape | FighterGear.Pauldrons,
+        Gear = FighterGear.Crown | FighterGear.Cape,
         GlowingWeapon = true,
         Glow = Color.FromRgb(0xFFE680),
         Cape = Color.FromRgb(0x8A1F2E),

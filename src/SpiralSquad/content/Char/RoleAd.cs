@@ -17,7 +17,7 @@ internal static class RoleAd
         Body = Color.FromRgb(0x37E3FF),
         Trim = Color.FromRgb(0x1B4F9C),
         Weapon = WeaponShape.HeroBlade,
-        Gear = FighterGear.Helmet | FighterGear.Crest | FighterGear.Cape | FighterGear.Pauldrons | FighterGear.Aura,
+        Gear = FighterGear.Helmet | FighterGear.Crest | FighterGear.Cape | FighterGear.Aura,
         GlowingArmour = true,
         GlowingWeapon = true,
         Glow = Color.FromRgb(0x9CF6FF),

@@ -56,6 +56,16 @@ public sealed class CharRootView
 
     private readonly Transform? cameraTran;
 
+    // The walk so far, summed in double precision from where the root was last placed. Summing the
+    // per-frame steps into the float transform drifts by centimetres within minutes, and the feet would
+    // leave the steps; from these sums every frame's place is exact to the float it is stored in.
+    private Vector3 basePos;
+    private Vector3 baseRot;
+    private double turned;
+    private double sunk;
+    private Vector3 placedPos;
+    private Quaternion placedRot;
+
     public CharRootView(GameObject _go)
     {
         go = _go;
@@ -133,8 +143,15 @@ public sealed class CharRootView
             return;
         float k = FlyRewardMgr.Instance.DoubleSpeedOpen || IsClick() ? 2 : 1;
         var dt = go.Runtime.Time.DeltaTime;
-        Tran.EulerAngles += Vector3.UnitY * dt * TURN_SPEED * k;
-        Tran.Position -= Vector3.UnitY * dt * upSpeed * TURN_SPEED * k;
+        if (Tran.LocalPosition != placedPos || Tran.LocalRotation != placedRot)
+            Rebase();
+        var degrees = (double)dt * TURN_SPEED * k;
+        turned += degrees;
+        sunk += degrees * upSpeed;
+        Tran.EulerAngles = baseRot with { Y = (float)((baseRot.Y + turned) % 360.0) };
+        Tran.Position = basePos with { Y = (float)(basePos.Y - sunk) };
+        placedPos = Tran.LocalPosition;
+        placedRot = Tran.LocalRotation;
         WorldMgr.Instance.DoMove(Tran.Position);
         FollowCamera();
         StairMove();
@@ -165,6 +182,15 @@ public sealed class CharRootView
     }
 
     public void ClearData() => ObjectPool.Instance.Recycle(go, false);
+
+    /// <summary>The root was placed anew (start, world change): the walk is summed from here.</summary>
+    private void Rebase()
+    {
+        basePos = Tran.Position;
+        baseRot = Tran.EulerAngles;
+        turned = 0;
+        sunk = 0;
+    }
 
     private static bool IsClick()
     {

@@ -1,6 +1,7 @@
 using SpiralSquad.Characters;
 using SpiralSquad.Content.Char;
 using SpiralSquad.Content.Stair;
+using SpiralSquad.Content.World;
 using SpiralSquad.Economy;
 using SpiralSquad.Enemies;
 using SpiralSquad.Engine;
@@ -13,7 +14,7 @@ using SpiralSquad.Windows;
 namespace SpiralSquad.Tests.Characters;
 
 /// <summary>
-/// A clean runtime with the fighters' and the stairs' content, a main camera and the managers of the
+/// A clean runtime with the fighters', the stairs' and the worlds' content, a main camera and the managers of the
 /// descent started in the game's start-up order (pool, gold, boosts, worlds, enemies, stairs,
 /// fighters); a driver runs the boost timers and the root's step every frame, as start-up does.
 /// Write the save first (<see cref="Save"/>), then <see cref="Start"/>.
@@ -29,6 +30,7 @@ internal sealed class SquadRun : IDisposable
     {
         CharContent.Register(Runtime);
         StairContent.Register(Runtime);
+        WorldContent.Register(Runtime);
         var cameraGo = new GameObject(Runtime, "Main Camera");
         MainCamera = cameraGo.AddComponent<Camera>();
         MainCamera.IsMain = true;
@@ -70,6 +72,7 @@ internal sealed class SquadRun : IDisposable
     public SquadRun Start()
     {
         ObjectPool.Instance.Init();
+        CurrencyMgr.Instance.Init();
         FlyRewardMgr.Instance.Init();
         WorldMgr.Instance.Init();
         EnemyMgr.Instance.Init();

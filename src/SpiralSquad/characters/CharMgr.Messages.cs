@@ -195,7 +195,7 @@ public sealed partial class CharMgr
 
         tween?.Kill();
         var striker = fightChar;
-        tween = Engine.Runtime.Current.Tweens.DelayedCall(duration, () =>
+        tween = ToolMgr.Timer(duration, () =>
         {
             if (EnemyMgr.Instance.InFighting)
                 striker.Attack(enemy);

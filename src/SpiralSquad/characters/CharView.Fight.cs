@@ -66,7 +66,7 @@ public sealed partial class CharView
         mergeFx?.Play();
         if (targetEnemy != null && targetEnemy.type == EnemyType.Boss)
             Send.SendMsg(SendType.DoCameraShake, new object[] { 0.5f });
-        tween_Damage = go.Runtime.Tweens.DelayedCall(DAMAGE_WAIT, damageOver);
+        tween_Damage = ToolMgr.Timer(DAMAGE_WAIT, damageOver);
     }
 
     /// <summary>The fight is over: walk on.</summary>
@@ -118,7 +118,7 @@ public sealed partial class CharView
         }
 
         weaponTran.GameObject.SetActive(true);
-        Spring(weaponTran);
+        ToolMgr.Spring(weaponTran);
         weaponTran.PunchScale(WeaponPunch, 0.2f, 1, 1).OnComplete(weaponPunchOver);
     }
 
@@ -132,12 +132,5 @@ public sealed partial class CharView
 
         Send.SendMsg(SendType.ChangeLine, new object[] { this, targetEnemy! });
         state = CharState.Work;
-    }
-
-    /// <summary>The press bounce of the tool library: up to 1.2 in 0.1 s and back to 1 in 0.1 s.</summary>
-    private static void Spring(Transform tran)
-    {
-        var tweens = tran.GameObject.Runtime.Tweens;
-        tweens.Scale(tran, 1.2f, 0.1f).OnComplete(() => tweens.Scale(tran, 1f, 0.1f));
     }
 }

@@ -32,8 +32,8 @@ internal static class FighterModel
 
     public const float TRIGGER_RADIUS = 0.4f;
 
-    /// <summary>The weapon points forward and a little up from the hand when the arm hangs.</summary>
-    private static readonly Vector3 WeaponRest = new(72f, 0f, 0f);
+    /// <summary>The weapon points up and forward from the hand when the arm hangs, so its shape shows against the stairs.</summary>
+    private static readonly Vector3 WeaponRest = new(40f, 0f, 0f);
 
     private static readonly Color IncomeSpark = Color.FromRgb(0xFFD54A);
     private static readonly Color BirthSpark = Color.FromRgb(0xBFF4FF);

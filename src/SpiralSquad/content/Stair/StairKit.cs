@@ -5,13 +5,22 @@ namespace SpiralSquad.Content.Stair;
 
 /// <summary>
 /// What the three segments share: one mesh of all 216 steps (sub-meshes: treads, risers, the rest of the
-/// slab), one column mesh, and a set of materials per world. Made once per runtime, on first use.
+/// slab, and a thin strip along each tread's front edge), one column mesh, and a set of materials per
+/// world. Made once per runtime, on first use.
 /// </summary>
 public sealed class StairKit
 {
     public const int TREAD = 0;
     public const int RISER = 1;
     public const int SLAB = 2;
+    public const int EDGE = 3;
+    public const int COLUMN = 4;
+
+    /// <summary>Degrees of a tread's front edge drawn as its edge line; narrow, so the glow of the ember world stays a line.</summary>
+    private const float EDGE_DEGREES = 0.6f;
+
+    /// <summary>The edge line lies this far above its tread, so the two never fight for the same pixels.</summary>
+    private const float EDGE_LIFT = 0.003f;
 
     private const int COLUMN_SEGMENTS = 10;
 
@@ -23,7 +32,8 @@ public sealed class StairKit
 
     // Ember: basalt with glowing orange edges round a dark column.
     private static readonly Color EmberTread = Color.FromRgb(0x4B3F44);
-    private static readonly Color EmberRiser = Color.FromRgb(0xFF7A1A);
+    private static readonly Color EmberRiser = Color.FromRgb(0x3A3036);
+    private static readonly Color EmberEdge = Color.FromRgb(0xFF7A1A);
     private static readonly Color EmberSlab = Color.FromRgb(0x3A3036);
     private static readonly Color EmberColumn = Color.FromRgb(0x3A3036);
 
@@ -34,7 +44,7 @@ public sealed class StairKit
 
     public Mesh Column { get; private set; } = null!;
 
-    /// <summary>The step materials (tread, riser, slab) then the column's, for world 1, or for any other world.</summary>
+    /// <summary>The step materials (tread, riser, slab, edge) then the column's, for world 1, or for any other world.</summary>
     public Material[] MaterialsFor(int worldID)
     {
         EnsureBuilt();
@@ -53,13 +63,15 @@ public sealed class StairKit
             new Material("Stair Tread 1", MeadowTread),
             new Material("Stair Riser 1", MeadowRiser),
             new Material("Stair Slab 1", MeadowSlab),
+            new Material("Stair Edge 1", MeadowRiser),
             new Material("Stair Column 1", MeadowColumn),
         ];
         _ember =
         [
             new Material("Stair Tread 2", EmberTread),
-            new Material("Stair Riser 2", EmberRiser) { EmissionColor = EmberRiser, Shading = MaterialShading.Unlit },
+            new Material("Stair Riser 2", EmberRiser),
             new Material("Stair Slab 2", EmberSlab),
+            new Material("Stair Edge 2", EmberEdge) { Shading = MaterialShading.Unlit },
             new Material("Stair Column 2", EmberColumn),
         ];
     }
@@ -69,7 +81,7 @@ public sealed class StairKit
 
     private static Mesh BuildSteps()
     {
-        var b = new QuadMeshBuilder(3);
+        var b = new QuadMeshBuilder(4);
         var white = Color.White;
         for (var step = 0; step < Stair.STEP_COUNT; step++)
         {
@@ -95,6 +107,10 @@ public sealed class StairKit
             b.Quad(i1t, o1t, o1b, i1b, front, white, RISER);
             b.Quad(o0t, o1t, o1b, o0b, mid, white, SLAB);
             b.Quad(i0t, i1t, i1b, i0b, -mid, white, SLAB);
+
+            var lift = top + EDGE_LIFT;
+            var e = a1 - EDGE_DEGREES;
+            b.Quad(Stair.OnCircle(e, Stair.INNER_RADIUS, lift), Stair.OnCircle(e, Stair.OUTER_RADIUS, lift), o1t with { Y = lift }, i1t with { Y = lift }, Vector3.UnitY, white, EDGE);
         }
 
         return b.Build("Stair Steps");

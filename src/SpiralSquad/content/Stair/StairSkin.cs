@@ -32,8 +32,8 @@ public sealed class StairSkin : Component
         if (_kit == null || _steps == null || _column == null || worldID == _worldID)
             return;
         var set = _kit.MaterialsFor(worldID);
-        _steps.SetSharedMaterials(set[StairKit.TREAD], set[StairKit.RISER], set[StairKit.SLAB]);
-        _column.SharedMaterial = set[3];
+        _steps.SetSharedMaterials(set[StairKit.TREAD], set[StairKit.RISER], set[StairKit.SLAB], set[StairKit.EDGE]);
+        _column.SharedMaterial = set[StairKit.COLUMN];
         _worldID = worldID;
     }
 

@@ -128,6 +128,50 @@ public sealed class FightTests : IDisposable
     }
 
     [Fact]
+    public void A_hit_hero_keeps_the_front_and_strikes_again_while_the_line_stays_as_it_is()
+    {
+        _squad.Save(1, 1).Start();
+        var line = _squad.Chars.charViews.ToArray();
+        Send.SendMsg(SendType.Summon);
+        var hero = _squad.Chars.hero!;
+        var enemy = Enemy(Vector3.Zero);
+        hero.OnEnterGo(enemy.go);
+        Assert.Same(hero, _squad.Chars.fightChar);
+        hero.state = CharState.Work;
+
+        Send.SendMsg(SendType.AttackFrame_Enemy);
+        _squad.Step(0.6f);
+
+        Assert.Equal(line, _squad.Chars.charViews);
+        Assert.Same(hero, _squad.Chars.fightChar);
+        Assert.Equal(CharState.Work, hero.state);
+        _squad.Step(1f);
+        Assert.Equal(CharState.Fight, hero.state);
+    }
+
+    [Fact]
+    public void A_summon_that_ends_mid_fight_leaves_no_departed_hero_fighting()
+    {
+        _squad.Save(1, 1).Start();
+        Send.SendMsg(SendType.Summon);
+        var hero = _squad.Chars.hero!;
+        var enemy = Enemy(Vector3.Zero);
+        hero.OnEnterGo(enemy.go);
+        Send.SendMsg(SendType.AttackFrame_Enemy);
+        _squad.Step(0.6f);
+
+        Send.SendMsg(SendType.SummonOver);
+        _squad.Step(1.5f);
+
+        Assert.Null(_squad.Chars.hero);
+        Assert.Null(_squad.Chars.fightChar);
+        Assert.False(hero.go.ActiveSelf);
+        Assert.Equal(0, LocalSave.GetInt("GetLevel_0", -1));
+        Assert.True(_squad.Root.IsMove);
+        Assert.All(_squad.Chars.charViews, v => Assert.Equal(CharState.Work, v.state));
+    }
+
+    [Fact]
     public void Contact_with_anything_not_tagged_Enemy_is_ignored()
     {
         _squad.Save(1).Start();

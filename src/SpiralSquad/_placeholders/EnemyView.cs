@@ -18,8 +18,6 @@ public sealed class EnemyView
 
     public CharView? targetChar;
 
-    public int attackCount;
-
     public EnemyView(GameObject _go)
     {
         go = _go;
@@ -33,7 +31,9 @@ public sealed class EnemyView
         state = EnemyState.Fight;
     }
 
-    public void Attack() => attackCount++;
+    public void Attack()
+    {
+    }
 
     public void Damage(double damage)
     {

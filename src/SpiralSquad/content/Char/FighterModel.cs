@@ -27,10 +27,13 @@ namespace SpiralSquad.Content.Char;
 /// </summary>
 internal static class FighterModel
 {
-    /// <summary>The trigger sits at chest height a little ahead of the fighter, so the one in front meets the enemy first.</summary>
-    public static readonly Vector3 TRIGGER_CENTRE = new(0f, 0.5f, 0.3f);
+    /// <summary>
+    /// The trigger sits at chest height ahead of the fighter, so the one in front meets the enemy first; it
+    /// is narrow enough that the fighters beside it (0.8 to either side) pass an enemy of ordinary width.
+    /// </summary>
+    public static readonly Vector3 TRIGGER_CENTRE = new(0f, 0.5f, 0.4f);
 
-    public const float TRIGGER_RADIUS = 0.4f;
+    public const float TRIGGER_RADIUS = 0.3f;
 
     /// <summary>The weapon points up and forward from the hand when the arm hangs, so its shape shows against the stairs.</summary>
     private static readonly Vector3 WeaponRest = new(40f, 0f, 0f);

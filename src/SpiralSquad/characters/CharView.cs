@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using SpiralSquad.Content.Char;
 using SpiralSquad.Engine.Animation;
 using SpiralSquad.Engine.Rendering;
 using SpiralSquad.Engine.Scene;
@@ -69,6 +70,7 @@ public sealed partial class CharView
     private readonly Action<GameObject> enterGo;
     private readonly Action damageOver;
     private readonly Action weaponPunchOver;
+    private readonly Action keepOnStairs;
     private readonly object[] fightingPayload;
 
     public CharView(GameObject _go)
@@ -76,6 +78,7 @@ public sealed partial class CharView
         enterGo = OnEnterGo;
         damageOver = OnDamageOver;
         weaponPunchOver = OnWeaponPunchOver;
+        keepOnStairs = KeepOnStairs;
         fightingPayload = new object[] { this };
         info = new CharInfo(this);
         go = _go;
@@ -199,7 +202,7 @@ public sealed partial class CharView
         if (root == null || charRoot == null)
             return;
         Tran.SetParent(root.Tran);
-        tween = go.Runtime.Tweens.LocalMove(Tran, charRoot.Tran.LocalPosition, duration);
+        tween = go.Runtime.Tweens.LocalMove(Tran, charRoot.Tran.LocalPosition, duration).OnUpdate(keepOnStairs);
         Tran.LocalRotation = charRoot.Tran.LocalRotation;
     }
 
@@ -265,6 +268,17 @@ public sealed partial class CharView
         SetFigures();
         Seat();
         RefreshSpeed();
+    }
+
+    /// <summary>
+    /// A walk between two slots goes straight across the root, but the stairs under it turn and sink: the
+    /// feet keep to the stair height under them, which is the slot's own height at the walk's end.
+    /// </summary>
+    private void KeepOnStairs()
+    {
+        var p = Tran.LocalPosition;
+        var yaw = MathF.Atan2(p.X, p.Z) * (180f / MathF.PI);
+        Tran.LocalPosition = p with { Y = CharRoot.HeightAt(yaw) };
     }
 
     private void OnWeaponPunchOver()

@@ -91,21 +91,24 @@ public sealed class FightTests : IDisposable
     {
         _squad.Save(2, 1).Start();
         var enemy = Enemy(Vector3.Zero);
-        var a = _squad.Chars.charViews[0];
-        a.OnEnterGo(enemy.go);
+        _squad.Chars.charViews[0].OnEnterGo(enemy.go);
         Assert.Equal(50, enemy.MaxHP);
 
         Send.SendMsg(SendType.AttackFrame_Player);
         Assert.Equal(30, enemy.HP);
 
+        Send.SendMsg(SendType.FightingOver);
         Send.SendMsg(SendType.Summon);
         var hero = _squad.Chars.hero!;
-        hero.Attack(enemy);
-        _squad.Chars.fightChar = hero;
+        var next = Enemy(new Vector3(0f, 0f, 20f));
+        hero.OnEnterGo(next.go);
+        Assert.Same(hero, _squad.Chars.fightChar);
         Send.SendMsg(SendType.AttackFrame_Player);
 
         Assert.Equal(30, hero.ATK);
-        Assert.Equal(0, enemy.HP);
+        Assert.Equal(20, next.HP);
+        Send.SendMsg(SendType.AttackFrame_Player);
+        Assert.True(next.HP <= 0);
     }
 
     [Fact]

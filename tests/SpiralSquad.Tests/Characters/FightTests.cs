@@ -1,5 +1,6 @@
 using System.Numerics;
 using SpiralSquad.Characters;
+using SpiralSquad.Content.Char;
 using SpiralSquad.Enemies;
 using SpiralSquad.Engine.Physics;
 using SpiralSquad.Engine.Scene;
@@ -16,12 +17,13 @@ public sealed class FightTests : IDisposable
     [Theory]
     [InlineData(false, 1f)]
     [InlineData(true, 0.5f)]
-    public void A_hit_front_fighter_walks_to_the_back_and_the_next_strikes_once_the_walk_is_over(bool boosted, float walk)
+    public void A_hit_front_fighter_walks_to_the_back_along_the_stairs_and_the_next_strikes_once_the_walk_is_over(bool boosted, float walk)
     {
-        _squad.Save(1, 1, 1).Start();
+        _squad.Save(1, 1, 1, 1, 1).Start();
         if (boosted)
             Send.SendMsg(SendType.DoubleSpeedOpen);
         var (a, b, c) = (_squad.Chars.charViews[0], _squad.Chars.charViews[1], _squad.Chars.charViews[2]);
+        var (d, e) = (_squad.Chars.charViews[3], _squad.Chars.charViews[4]);
         var enemy = Enemy(Vector3.Zero);
         a.OnEnterGo(enemy.go);
         Assert.Same(a, _squad.Chars.fightChar);
@@ -32,12 +34,22 @@ public sealed class FightTests : IDisposable
         Assert.Same(a, _squad.Chars.charViews[0]);
         _squad.Step(0.1f);
 
-        Assert.Equal(new[] { b, c, a }, _squad.Chars.charViews);
-        Assert.Equal(new[] { 1, 2, 3 }, _squad.LineSlots());
+        Assert.Equal(new[] { b, c, d, e, a }, _squad.Chars.charViews);
+        Assert.Equal(new[] { 1, 2, 3, 4, 5 }, _squad.LineSlots());
         Assert.Same(b, _squad.Chars.fightChar);
         Assert.Equal(CharState.Work, b.state);
 
-        _squad.Step(walk - 0.1f);
+        // Walking across the root, everyone keeps to the stair height under them.
+        for (var t = 0f; t < walk - 0.1f; t += SquadRun.FRAME)
+        {
+            _squad.Frames(1);
+            foreach (var view in _squad.Chars.charViews)
+            {
+                var p = view.Tran.LocalPosition;
+                Assert.Equal(CharRoot.HeightAt(MathF.Atan2(p.X, p.Z) * 180f / MathF.PI), p.Y, 4);
+            }
+        }
+
         Assert.Equal(CharState.Work, b.state);
         Assert.Same(a, enemy.targetChar);
         _squad.Step(0.2f);

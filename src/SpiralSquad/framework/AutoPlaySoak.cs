@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using SpiralSquad.Characters;
 using SpiralSquad.Economy;
 using SpiralSquad.Engine.Hosting;
 using SpiralSquad.Engine.Logging;
@@ -143,7 +144,7 @@ public sealed class AutoPlaySoak
     private static int Fighters()
     {
         var count = 0;
-        foreach (var level in LocalSave.GetList<int>(SaveKey.KITE_LIST))
+        foreach (var level in CharMgr.Instance.charList)
         {
             if (level > 0)
                 count++;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using SpiralSquad.Characters;
 using SpiralSquad.Economy;
 using SpiralSquad.Engine.Storage;
 using SpiralSquad.Windows;
@@ -67,7 +68,7 @@ public sealed class AutoPlayState : IEquatable<AutoPlayState>
         var state = FromStore(Engine.Runtime.Current.Preferences);
         var v = state.values;
         v[SaveKey.CASH] = CurrencyMgr.Instance.m_gold.ToString(enUS);
-        v[SaveKey.KITE_LIST] = Join(RosterOfGame());
+        v[SaveKey.KITE_LIST] = Join(CharMgr.Instance.charList);
         v[SaveKey.UNLOCK_WORLDID] = Join(WorldMgr.Instance.unlockWorldID);
         v[SaveKey.WORLDID] = Number(WorldMgr.Instance.WorldID);
         v[SaveKey.LEVELCOUNT] = Number(WorldMgr.Instance.LevelCount);
@@ -139,8 +140,6 @@ public sealed class AutoPlayState : IEquatable<AutoPlayState>
     public override int GetHashCode() => StringComparer.Ordinal.GetHashCode(ToJson());
 
     public override string ToString() => ToJson();
-
-    private static List<int> RosterOfGame() => LocalSave.GetList<int>(SaveKey.KITE_LIST);
 
     private static string CanonicalList(string text)
     {

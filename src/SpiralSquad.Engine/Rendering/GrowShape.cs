@@ -1,0 +1,20 @@
+using System.Numerics;
+
+namespace SpiralSquad.Engine.Rendering;
+
+/// <summary>A shape pushed out by <see cref="Amount"/> on every side (rounding its corners), or pulled in when negative.</summary>
+public readonly record struct GrowShape<T>(T Shape, float Amount) : IPixelShape
+    where T : struct, IPixelShape
+{
+    public float Distance(Vector2 point) => Shape.Distance(point) - Amount;
+
+    public (Vector2 Min, Vector2 Max) Bounds
+    {
+        get
+        {
+            var (min, max) = Shape.Bounds;
+            var grow = new Vector2(MathF.Max(0f, Amount));
+            return (min - grow, max + grow);
+        }
+    }
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace SpiralSquad.Engine.Rendering;
+
+/// <summary>
+/// A filled 2D shape for <see cref="PixelPainter"/>, described by its signed distance: how far a
+/// point lies outside the edge (negative inside), in the shape's own units. Coverage, outlines,
+/// rings, soft shadows and the combinations in <see cref="PixelShapes"/> all come from that one
+/// number. Implementations are structs so the painter's loops are compiled for each shape.
+/// </summary>
+public interface IPixelShape
+{
+    /// <summary>Signed distance from <paramref name="point"/> to the edge: negative inside, 0 on it, positive outside.</summary>
+    float Distance(Vector2 point);
+
+    /// <summary>A box (smallest and largest corner) that holds every point with a negative distance.</summary>
+    (Vector2 Min, Vector2 Max) Bounds { get; }
+}

@@ -1,0 +1,20 @@
+using System.Numerics;
+
+namespace SpiralSquad.Engine.Rendering;
+
+/// <summary>A band <see cref="Width"/> wide centred on a shape's edge: a circle's stroke is a ring.</summary>
+public readonly record struct StrokeShape<T>(T Shape, float Width) : IPixelShape
+    where T : struct, IPixelShape
+{
+    public float Distance(Vector2 point) => MathF.Abs(Shape.Distance(point)) - Width * 0.5f;
+
+    public (Vector2 Min, Vector2 Max) Bounds
+    {
+        get
+        {
+            var (min, max) = Shape.Bounds;
+            var grow = new Vector2(Width * 0.5f);
+            return (min - grow, max + grow);
+        }
+    }
+}

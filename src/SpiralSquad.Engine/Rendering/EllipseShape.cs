@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace SpiralSquad.Engine.Rendering;
 
@@ -6,8 +7,10 @@ namespace SpiralSquad.Engine.Rendering;
 /// An ellipse with half-axes <see cref="Radii"/> about <see cref="Center"/>. The distance is the usual
 /// first-order estimate, exact on the edge, which is all antialiasing needs.
 /// </summary>
-public readonly record struct EllipseShape(Vector2 Center, Vector2 Radii) : IPixelShape
+public sealed record EllipseShape(Vector2 Center, Vector2 Radii) : IPixelShape
 {
+    // Called for every pixel near the edge, from the first picture on: compiled fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point)
     {
         var p = point - Center;

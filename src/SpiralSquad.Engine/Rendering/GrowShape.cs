@@ -1,11 +1,13 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace SpiralSquad.Engine.Rendering;
 
 /// <summary>A shape pushed out by <see cref="Amount"/> on every side (rounding its corners), or pulled in when negative.</summary>
-public readonly record struct GrowShape<T>(T Shape, float Amount) : IPixelShape
-    where T : struct, IPixelShape
+public sealed record GrowShape(IPixelShape Shape, float Amount) : IPixelShape
 {
+    // Called for every pixel near the edge, from the first picture on: compiled fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point) => Shape.Distance(point) - Amount;
 
     public (Vector2 Min, Vector2 Max) Bounds

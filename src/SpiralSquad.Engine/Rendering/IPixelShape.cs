@@ -6,7 +6,8 @@ namespace SpiralSquad.Engine.Rendering;
 /// A filled 2D shape for <see cref="PixelPainter"/>, described by its signed distance: how far a
 /// point lies outside the edge (negative inside), in the shape's own units. Coverage, outlines,
 /// rings, soft shadows and the combinations in <see cref="PixelShapes"/> all come from that one
-/// number. Implementations are structs so the painter's loops are compiled for each shape.
+/// number. The distance may underestimate but never overestimate how far the edge is (combinations
+/// keep that), because the painter skips whole tiles by it.
 /// </summary>
 public interface IPixelShape
 {

@@ -1,12 +1,13 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace SpiralSquad.Engine.Rendering;
 
 /// <summary>Only what lies inside both shapes (a shape clipped by another).</summary>
-public readonly record struct IntersectShape<TA, TB>(TA First, TB Second) : IPixelShape
-    where TA : struct, IPixelShape
-    where TB : struct, IPixelShape
+public sealed record IntersectShape(IPixelShape First, IPixelShape Second) : IPixelShape
 {
+    // Called for every pixel near the edge, from the first picture on: compiled fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point) => MathF.Max(First.Distance(point), Second.Distance(point));
 
     public (Vector2 Min, Vector2 Max) Bounds

@@ -1,11 +1,13 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace SpiralSquad.Engine.Rendering;
 
 /// <summary>A shape moved by <see cref="Offset"/>.</summary>
-public readonly record struct OffsetShape<T>(T Shape, Vector2 Offset) : IPixelShape
-    where T : struct, IPixelShape
+public sealed record OffsetShape(IPixelShape Shape, Vector2 Offset) : IPixelShape
 {
+    // Called for every pixel near the edge, from the first picture on: compiled fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point) => Shape.Distance(point - Offset);
 
     public (Vector2 Min, Vector2 Max) Bounds

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace SpiralSquad.Engine.Rendering;
 
 /// <summary>
@@ -79,63 +82,62 @@ public sealed class PixelImage
     }
 
     /// <summary>
-    /// Gives fully transparent pixels the colour of their visible neighbours (their alpha stays 0).
-    /// Bilinear filtering mixes a transparent pixel's colour into the edge; without this the edges of
-    /// a straight-alpha picture darken towards the black of the empty pixels around them.
+    /// Gives every fully transparent pixel the colour of the nearest visible pixel (its alpha stays 0).
+    /// Bilinear filtering and mipmaps mix the colour of transparent pixels into the edge; without this
+    /// the edges of a straight-alpha picture darken towards the black of the empty pixels around them.
     /// </summary>
-    public void BleedEdges(int passes = 2)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void BleedEdges()
     {
+        // Breadth first from the visible pixels: each empty pixel takes the colour of the neighbour
+        // it was reached from, so colours spread outwards ring by ring, every pixel visited once.
+        int width = Width, count = Width * Height;
         var pixels = Pixels;
-        var filled = new bool[Width * Height];
-        for (var p = 0; p < filled.Length; p++)
-            filled[p] = pixels[p * BytesPerPixel + 3] != 0;
-        var next = (bool[])filled.Clone();
-        for (var pass = 0; pass < passes; pass++)
+        var queue = new int[count];
+        var reached = new bool[count];
+        int head = 0, tail = 0;
+        for (var p = 0; p < count; p++)
+            reached[p] = pixels[p * BytesPerPixel + 3] != 0;
+        // Only visible pixels beside an empty one start the spread.
+        for (var p = 0; p < count; p++)
         {
-            var changed = false;
-            for (var y = 0; y < Height; y++)
-            {
-                for (var x = 0; x < Width; x++)
-                {
-                    var p = y * Width + x;
-                    if (filled[p])
-                        continue;
-                    int r = 0, g = 0, b = 0, n = 0;
-                    for (var dy = -1; dy <= 1; dy++)
-                    {
-                        var ny = y + dy;
-                        if ((uint)ny >= (uint)Height)
-                            continue;
-                        for (var dx = -1; dx <= 1; dx++)
-                        {
-                            var nx = x + dx;
-                            if ((uint)nx >= (uint)Width || !filled[ny * Width + nx])
-                                continue;
-                            var q = (ny * Width + nx) * BytesPerPixel;
-                            r += pixels[q];
-                            g += pixels[q + 1];
-                            b += pixels[q + 2];
-                            n++;
-                        }
-                    }
+            if (!reached[p])
+                continue;
+            var x = p % width;
+            if ((x > 0 && !reached[p - 1]) || (x + 1 < width && !reached[p + 1]) || (p >= width && !reached[p - width]) || (p + width < count && !reached[p + width]))
+                queue[tail++] = p;
+        }
 
-                    if (n == 0)
-                        continue;
-                    var i = p * BytesPerPixel;
-                    pixels[i] = (byte)(r / n);
-                    pixels[i + 1] = (byte)(g / n);
-                    pixels[i + 2] = (byte)(b / n);
-                    next[p] = true;
-                    changed = true;
-                }
-            }
-
-            if (!changed)
-                break;
-            Array.Copy(next, filled, filled.Length);
+        if (tail == 0)
+            return;
+        while (head < tail)
+        {
+            var p = queue[head++];
+            var x = p % width;
+            if (x > 0)
+                Spread(pixels, reached, queue, ref tail, p, p - 1);
+            if (x + 1 < width)
+                Spread(pixels, reached, queue, ref tail, p, p + 1);
+            if (p >= width)
+                Spread(pixels, reached, queue, ref tail, p, p - width);
+            if (p + width < count)
+                Spread(pixels, reached, queue, ref tail, p, p + width);
         }
 
         Version++;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Spread(byte[] pixels, bool[] reached, int[] queue, ref int tail, int from, int to)
+    {
+        if (reached[to])
+            return;
+        reached[to] = true;
+        queue[tail++] = to;
+        int i = to * BytesPerPixel, j = from * BytesPerPixel;
+        pixels[i] = pixels[j];
+        pixels[i + 1] = pixels[j + 1];
+        pixels[i + 2] = pixels[j + 2];
     }
 
     /// <summary>Composites <paramref name="source"/> over this image with its top-left corner at (<paramref name="x"/>, <paramref name="y"/>); parts outside are cut off.</summary>
@@ -161,30 +163,36 @@ public sealed class PixelImage
     /// Puts a colour (channels 0..255) with alpha <paramref name="alpha"/> (0..1) over the pixel at
     /// byte <paramref name="index"/>: the "over" operator on straight alpha.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void CompositeOver(int index, float r, float g, float b, float alpha)
     {
         if (alpha <= 0f)
             return;
-        var pixels = Pixels;
+        var pixel = Pixels.AsSpan(index, BytesPerPixel);
         if (alpha >= 1f)
         {
-            pixels[index] = (byte)(r + 0.5f);
-            pixels[index + 1] = (byte)(g + 0.5f);
-            pixels[index + 2] = (byte)(b + 0.5f);
-            pixels[index + 3] = 255;
+            pixel[0] = (byte)(r + 0.5f);
+            pixel[1] = (byte)(g + 0.5f);
+            pixel[2] = (byte)(b + 0.5f);
+            pixel[3] = 255;
             return;
         }
 
-        var below = pixels[index + 3] * (1f / 255f) * (1f - alpha);
+        var below = pixel[3] * (1f / 255f) * (1f - alpha);
         var outAlpha = alpha + below;
         var k = 1f / outAlpha;
-        pixels[index] = (byte)((r * alpha + pixels[index] * below) * k + 0.5f);
-        pixels[index + 1] = (byte)((g * alpha + pixels[index + 1] * below) * k + 0.5f);
-        pixels[index + 2] = (byte)((b * alpha + pixels[index + 2] * below) * k + 0.5f);
-        pixels[index + 3] = (byte)(outAlpha * 255f + 0.5f);
+        pixel[0] = (byte)((r * alpha + pixel[0] * below) * k + 0.5f);
+        pixel[1] = (byte)((g * alpha + pixel[1] * below) * k + 0.5f);
+        pixel[2] = (byte)((b * alpha + pixel[2] * below) * k + 0.5f);
+        pixel[3] = (byte)(outAlpha * 255f + 0.5f);
     }
 
+    /// <summary>Sets <paramref name="count"/> pixels from byte <paramref name="index"/> on to one opaque colour.</summary>
+    internal void FillOpaque(int index, int count, uint rgba) =>
+        MemoryMarshal.Cast<byte, uint>(Pixels.AsSpan(index, count * BytesPerPixel)).Fill(rgba);
+
     /// <summary>Takes away <paramref name="amount"/> (0..1) of the pixel's alpha.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Erase(int index, float amount)
     {
         if (amount <= 0f)

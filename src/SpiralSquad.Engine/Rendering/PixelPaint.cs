@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace SpiralSquad.Engine.Rendering;
 
@@ -45,7 +46,11 @@ public readonly struct PixelPaint
     public static PixelPaint Radial(Color inner, Color outer, Vector2 center, float radius) =>
         new(PixelPaintKind.Radial, inner, outer, center, new Vector2(radius > 0f ? 1f / radius : 0f));
 
+    /// <summary>Whether the paint is one colour everywhere.</summary>
+    public bool IsSolid => _kind == PixelPaintKind.Solid;
+
     /// <summary>The colour at <paramref name="point"/>, channels 0..1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector4 At(Vector2 point)
     {
         float t;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace SpiralSquad.Engine.Rendering;
 
@@ -7,7 +8,7 @@ namespace SpiralSquad.Engine.Rendering;
 /// crossing itself): triangles, arrows, stars. The distance is exact: the nearest edge, signed by
 /// the even-odd rule.
 /// </summary>
-public readonly struct PolygonShape : IPixelShape
+public sealed class PolygonShape : IPixelShape
 {
     private readonly Vector2 _min;
     private readonly Vector2 _max;
@@ -56,6 +57,8 @@ public readonly struct PolygonShape : IPixelShape
         return new PolygonShape(points);
     }
 
+    // Called for every pixel near the edge, from the first picture on: compiled fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point)
     {
         var points = Points;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace SpiralSquad.Engine.Rendering;
 
@@ -7,8 +8,10 @@ namespace SpiralSquad.Engine.Rendering;
 /// <see cref="Height"/>, its corners rounded by <see cref="Radius"/> (0 for sharp corners; never more
 /// than half the shorter side).
 /// </summary>
-public readonly record struct RoundedRectShape(float X, float Y, float Width, float Height, float Radius = 0f) : IPixelShape
+public sealed record RoundedRectShape(float X, float Y, float Width, float Height, float Radius = 0f) : IPixelShape
 {
+    // Called for every pixel near the edge, from the first picture on: compiled fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point)
     {
         var half = new Vector2(Width, Height) * 0.5f;

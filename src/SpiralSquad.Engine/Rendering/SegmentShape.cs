@@ -1,10 +1,13 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace SpiralSquad.Engine.Rendering;
 
 /// <summary>A thick line from <see cref="A"/> to <see cref="B"/>, <see cref="Width"/> across, with round ends.</summary>
-public readonly record struct SegmentShape(Vector2 A, Vector2 B, float Width) : IPixelShape
+public sealed record SegmentShape(Vector2 A, Vector2 B, float Width) : IPixelShape
 {
+    // Called for every pixel near the edge, from the first picture on: compiled fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point)
     {
         var along = B - A;

@@ -1,11 +1,13 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace SpiralSquad.Engine.Rendering;
 
 /// <summary>A band <see cref="Width"/> wide centred on a shape's edge: a circle's stroke is a ring.</summary>
-public readonly record struct StrokeShape<T>(T Shape, float Width) : IPixelShape
-    where T : struct, IPixelShape
+public sealed record StrokeShape(IPixelShape Shape, float Width) : IPixelShape
 {
+    // Called for every pixel near the edge, from the first picture on: compiled fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point) => MathF.Abs(Shape.Distance(point)) - Width * 0.5f;
 
     public (Vector2 Min, Vector2 Max) Bounds

@@ -1,12 +1,13 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace SpiralSquad.Engine.Rendering;
 
 /// <summary>Everything inside either shape.</summary>
-public readonly record struct UnionShape<TA, TB>(TA First, TB Second) : IPixelShape
-    where TA : struct, IPixelShape
-    where TB : struct, IPixelShape
+public sealed record UnionShape(IPixelShape First, IPixelShape Second) : IPixelShape
 {
+    // Called for every pixel near the edge, from the first picture on: compiled fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point) => MathF.Min(First.Distance(point), Second.Distance(point));
 
     public (Vector2 Min, Vector2 Max) Bounds

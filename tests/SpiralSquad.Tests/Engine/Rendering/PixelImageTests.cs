@@ -6,18 +6,22 @@ namespace SpiralSquad.Tests.Engine.Rendering;
 public sealed class PixelImageTests
 {
     private static readonly Color Red = Color.FromRgb(0xFF0000);
+    private static readonly Color Blue = Color.FromRgb(0x0000FF);
 
     [Fact]
-    public void Bleeding_gives_empty_pixels_the_colour_beside_them_and_leaves_them_transparent()
+    public void Bleeding_gives_empty_pixels_the_colour_of_the_nearest_visible_pixel_and_leaves_them_transparent()
     {
-        var image = new PixelImage(4, 1);
+        var image = new PixelImage(4, 4);
         image.SetPixel(0, 0, Red);
 
-        image.BleedEdges(passes: 2);
+        image.SetPixel(3, 3, Blue.WithAlpha(0.5f));
+
+        image.BleedEdges();
 
         Assert.Equal(Red.WithAlpha(0f), image.GetPixel(1, 0), NearColor.Instance);
-        Assert.Equal(Red.WithAlpha(0f), image.GetPixel(2, 0), NearColor.Instance);
-        Assert.Equal(Color.Clear, image.GetPixel(3, 0));
+        Assert.Equal(Red.WithAlpha(0f), image.GetPixel(0, 2), NearColor.Instance);
+        Assert.Equal(Blue.WithAlpha(0f), image.GetPixel(3, 2), NearColor.Instance);
+        Assert.Equal(Blue.WithAlpha(0.5f), image.GetPixel(3, 3), NearColor.Instance);
     }
 
     [Fact]

@@ -40,6 +40,24 @@ public sealed class PixelImageTests
     }
 
     [Fact]
+    public void A_lazily_registered_image_is_painted_on_its_first_load_and_only_then()
+    {
+        using var runtime = new Runtime(new RuntimeOptions());
+        var paints = 0;
+        runtime.Resources.RegisterImage("UI/glow", () =>
+        {
+            paints++;
+            return new PixelImage(2, 2);
+        });
+
+        Assert.True(runtime.Resources.HasImage("UI/glow"));
+        Assert.Equal(0, paints);
+        var first = runtime.Resources.LoadImage("UI/glow");
+        Assert.Same(first, runtime.Resources.LoadImage("UI/glow"));
+        Assert.Equal(1, paints);
+    }
+
+    [Fact]
     public void Images_are_found_by_key_and_a_later_registration_replaces_the_first()
     {
         using var runtime = new Runtime(new RuntimeOptions());

@@ -92,8 +92,9 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>Mipmaps and trilinear filtering: icons are often drawn well below the size they were painted at.</summary>
     private static void Smooth(ref Texture2D texture)
     {
-        RL.GenTextureMipmaps(ref texture);
-        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+        if (texture.Width > 1 || texture.Height > 1)
+            RL.GenTextureMipmaps(ref texture);
+        RL.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
     }
 
     private readonly record struct Upload(Texture2D Texture, int Version);

@@ -280,6 +280,10 @@ internal sealed class UiRenderer : IDisposable
 
     private void EmitImageTriangle(in ImageRegion region, Vector2 a, Vector2 b, Vector2 c, RlColor color)
     {
+        // Quads face the viewer when their corners turn counter-clockwise in the rectangle's own
+        // (y-up) space, and culling drops the others: a clockwise sweep's triangles are turned round.
+        if ((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) < 0)
+            (b, c) = (c, b);
         var uv = region.Uv;
         Vector2 Tex(Vector2 p) => new(uv.X + p.X * uv.Width, 1 - (uv.Y + p.Y * uv.Height));
         var pc = region.Point(c.X, c.Y);

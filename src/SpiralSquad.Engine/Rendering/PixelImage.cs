@@ -86,7 +86,6 @@ public sealed class PixelImage
     /// Bilinear filtering and mipmaps mix the colour of transparent pixels into the edge; without this
     /// the edges of a straight-alpha picture darken towards the black of the empty pixels around them.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void BleedEdges()
     {
         // Breadth first from the visible pixels: each empty pixel takes the colour of the neighbour
@@ -192,7 +191,6 @@ public sealed class PixelImage
         MemoryMarshal.Cast<byte, uint>(Pixels.AsSpan(index, count * BytesPerPixel)).Fill(rgba);
 
     /// <summary>Takes away <paramref name="amount"/> (0..1) of the pixel's alpha.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Erase(int index, float amount)
     {
         if (amount <= 0f)

@@ -76,7 +76,6 @@ public sealed class PixelPainter
     /// <paramref name="offset"/> pixels, blurred over about <paramref name="blur"/> pixels and
     /// coloured <paramref name="color"/> (its alpha is the shadow's strength).
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void DropShadow(Vector2 offset, float blur, Color color)
     {
         var image = Target;
@@ -132,7 +131,6 @@ public sealed class PixelPainter
     }
 
     /// <summary>A running-sum box blur of <paramref name="lines"/> lines of <paramref name="length"/> values each, in place; nothing lies beyond the ends.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void BoxBlur(float[] values, float[] scratch, int length, int lines, int step, int lineStep, int radius)
     {
         var scale = 1f / (2 * radius + 1);
@@ -157,7 +155,6 @@ public sealed class PixelPainter
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Paint(IPixelShape shape, in PixelPaint paint, float softness, bool erase)
     {
         var image = Target;

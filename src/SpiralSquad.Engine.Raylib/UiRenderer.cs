@@ -222,21 +222,12 @@ internal sealed class UiRenderer : IDisposable
         var height = (region.Point(0, 1) - region.Point(0, 0)).Length();
         if (width <= 0 || height <= 0 || sprite.Size.X <= 0 || sprite.Size.Y <= 0)
             return;
-        // Rectangle fractions of the borders, shrunk together when the rectangle is smaller than both.
-        float left = border.X / width, right = border.Z / width, bottom = border.Y / height, top = border.W / height;
-        if (left + right > 1)
-        {
-            var k = 1 / (left + right);
-            left *= k;
-            right *= k;
-        }
-
-        if (bottom + top > 1)
-        {
-            var k = 1 / (bottom + top);
-            bottom *= k;
-            top *= k;
-        }
+        // When the rectangle is smaller than its borders, all four shrink by the same factor, so
+        // rounded corners stay round: a button drawn low becomes a pill rather than squashed ovals.
+        var shrink = MathF.Min(1f, MathF.Min(
+            border.X + border.Z > 0 ? width / (border.X + border.Z) : 1f,
+            border.Y + border.W > 0 ? height / (border.Y + border.W) : 1f));
+        float left = border.X * shrink / width, right = border.Z * shrink / width, bottom = border.Y * shrink / height, top = border.W * shrink / height;
 
         Span<float> xs = [0, left, 1 - right, 1];
         Span<float> ys = [0, bottom, 1 - top, 1];

@@ -178,6 +178,37 @@ public sealed class PixelPainterTests
     }
 
     [Fact]
+    public void An_outline_drawn_first_shows_only_round_the_shape_painted_over_it()
+    {
+        var image = new PixelImage(32, 32);
+        var painter = new PixelPainter(image);
+        var disc = new CircleShape(new Vector2(16f, 16f), 8f);
+
+        painter.Outline(disc, 4f, Color.Black);
+        painter.Fill(disc, Red);
+
+        Assert.Equal(Red, image.GetPixel(16, 16));
+        Assert.Equal(Color.Black, image.GetPixel(26, 16)); // 10.5 from the middle: in the band 8..12
+        Assert.Equal(0f, image.GetPixel(29, 16).A);
+    }
+
+    [Fact]
+    public void A_drop_shadow_falls_beside_the_picture_and_never_over_it()
+    {
+        var image = new PixelImage(32, 32);
+        var painter = new PixelPainter(image);
+        painter.Fill(new RoundedRectShape(8f, 8f, 12f, 12f), Red);
+
+        painter.DropShadow(new Vector2(0f, 6f), 4f, Color.Black.WithAlpha(0.5f));
+
+        Assert.Equal(Red, image.GetPixel(14, 14));
+        var below = image.GetPixel(14, 23);
+        Assert.InRange(below.A, 0.3f, 0.5f);
+        Assert.Equal(0f, below.R);
+        Assert.Equal(0f, image.GetPixel(14, 4).A);
+    }
+
+    [Fact]
     public void Misuse_names_the_fix()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => new PixelImage(0, 4));

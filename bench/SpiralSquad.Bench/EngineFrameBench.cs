@@ -1,14 +1,17 @@
 using System.Globalization;
 using System.Numerics;
 using SpiralSquad.Engine;
+using SpiralSquad.Engine.Animation;
 using SpiralSquad.Engine.Scene;
+using SpiralSquad.Engine.Tweening;
 
 namespace SpiralSquad.Bench;
 
 /// <summary>
 /// The engine's frame with nothing of the game: 60 objects whose components move, turn and scale
-/// their transforms every frame. A steady-state frame must allocate nothing.
-/// Options: <c>--frames N</c> (10000), <c>--objects N</c> (60).
+/// their transforms every frame, 20 running tweens and 20 animators playing a looping clip with a
+/// keyframe track and an event. A steady-state frame must allocate nothing.
+/// Options: <c>--frames N</c> (10000), <c>--objects N</c> (60), <c>--tweens N</c> (20), <c>--animators N</c> (20).
 /// </summary>
 public static class EngineFrameBench
 {
@@ -19,6 +22,8 @@ public static class EngineFrameBench
     {
         var frames = Option(args, "--frames", 10_000);
         var objects = Option(args, "--objects", 60);
+        var tweens = Option(args, "--tweens", 20);
+        var animators = Option(args, "--animators", 20);
         var saveDirectory = Path.Combine(Path.GetTempPath(), "spiral-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         using var runtime = new Runtime(new RuntimeOptions { SaveDirectory = saveDirectory });
 
@@ -27,6 +32,22 @@ public static class EngineFrameBench
         {
             var go = GameObject.Create("Mover" + i.ToString(CultureInfo.InvariantCulture), root.Transform);
             go.AddComponent<Mover>().Phase = i * 0.1f;
+        }
+
+        // Tweens long enough to run through the whole measurement.
+        for (var i = 0; i < tweens; i++)
+        {
+            var target = GameObject.Create("Tweened" + i.ToString(CultureInfo.InvariantCulture), root.Transform);
+            runtime.Tweens.LocalMove(target.Transform, new Vector3(i, 10, 0), 100_000f).SetEase(Ease.InOutQuad);
+        }
+
+        var controller = BuildController();
+        for (var i = 0; i < animators; i++)
+        {
+            var figure = GameObject.Create("Figure" + i.ToString(CultureInfo.InvariantCulture), root.Transform);
+            GameObject.Create("Arm", figure.Transform);
+            figure.AddComponent<StepCounter>();
+            figure.AddComponent<Animator>().Controller = controller;
         }
 
         for (var i = 0; i < WarmUpFrames; i++)
@@ -40,7 +61,7 @@ public static class EngineFrameBench
             stats.End();
         }
 
-        stats.Print(string.Create(CultureInfo.InvariantCulture, $"engine-frame ({objects} moving objects)"));
+        stats.Print(string.Create(CultureInfo.InvariantCulture, $"engine-frame ({objects} moving objects, {tweens} tweens, {animators} animators)"));
         return 0;
     }
 
@@ -48,6 +69,21 @@ public static class EngineFrameBench
     {
         var at = Array.IndexOf(args, name);
         return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : fallback;
+    }
+
+    private static AnimatorController BuildController()
+    {
+        var walk = new AnimationClip("Walk", 0.8f, loop: true)
+            .AnimateLocalEulerAngles("Arm", new Vector3Keyframe(0, -30, 0, 0), new Vector3Keyframe(0.4f, 30, 0, 0), new Vector3Keyframe(0.8f, -30, 0, 0))
+            .AddEvent(0.4f, nameof(StepCounter.Step));
+        return new AnimatorController("Bench").AddState("Walk", walk);
+    }
+
+    private sealed class StepCounter : Component
+    {
+        public int Steps { get; private set; }
+
+        public void Step() => Steps++;
     }
 
     private sealed class Mover : Component

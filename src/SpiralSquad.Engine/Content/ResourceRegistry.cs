@@ -1,5 +1,6 @@
 using SpiralSquad.Engine.Audio;
 using SpiralSquad.Engine.Scene;
+using SpiralSquad.Engine.UI;
 
 namespace SpiralSquad.Engine.Content;
 
@@ -13,6 +14,7 @@ public sealed partial class ResourceRegistry
     private readonly Runtime _runtime;
     private readonly Dictionary<string, Func<Runtime, GameObject>> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<string?>> _texts = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Atlas, string Name), Sprite> _sprites = new();
 
     internal ResourceRegistry(Runtime runtime)
     {
@@ -140,6 +142,23 @@ public sealed partial class ResourceRegistry
     public AudioClip? LoadAudioClip(string path) => _audioClips.GetValueOrDefault(path);
 
     #endregion
+
+    /// <summary>Registers a sprite under its atlas and name, replacing one registered before.</summary>
+    public void RegisterSprite(string atlas, string name, Sprite sprite)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        _sprites[(atlas, name)] = sprite;
+    }
+
+    /// <summary>Registers a sprite under its own <see cref="Sprite.Atlas"/> and <see cref="Sprite.Name"/>.</summary>
+    public void RegisterSprite(Sprite sprite)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        _sprites[(sprite.Atlas, sprite.Name)] = sprite;
+    }
+
+    /// <summary>The sprite <paramref name="name"/> of atlas <paramref name="atlas"/>, or null when absent.</summary>
+    public Sprite? LoadSprite(string atlas, string name) => _sprites.GetValueOrDefault((atlas, name));
 
     private static string TemplateName(string path)
     {

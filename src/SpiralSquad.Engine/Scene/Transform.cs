@@ -41,7 +41,7 @@ public class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { _localPosition = value; MarkDirty(); OnLocalPositionChanged(); }
     }
 
     public Quaternion LocalRotation
@@ -193,6 +193,7 @@ public class Transform
             MarkDirty();
         }
 
+        OnParentChanged();
         GameObject.OnParentChanged();
     }
 
@@ -263,6 +264,16 @@ public class Transform
 
     /// <summary>The slash path from the scene root down to this object.</summary>
     public string GetPath() => _parent == null ? Name : _parent.GetPath() + "/" + Name;
+
+    /// <summary>Lets a derived transform keep its own placement data in step with a new local position.</summary>
+    private protected virtual void OnLocalPositionChanged()
+    {
+    }
+
+    /// <summary>Lets a derived transform re-derive its placement after a new parent was set.</summary>
+    private protected virtual void OnParentChanged()
+    {
+    }
 
     internal void DetachForDestroy()
     {

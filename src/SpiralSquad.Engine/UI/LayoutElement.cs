@@ -1,0 +1,26 @@
+using SpiralSquad.Engine.Scene;
+
+namespace SpiralSquad.Engine.UI;
+
+/// <summary>
+/// Overrides the sizes a layout group reads from a child. A negative value leaves that size to the
+/// child's content (a sprite's size, a nested group's content), which is 0 when it has none.
+/// </summary>
+public sealed class LayoutElement : Component
+{
+    /// <summary>Take the object out of its parent's layout; the group neither places nor counts it.</summary>
+    public bool IgnoreLayout { get; set; }
+
+    public float MinWidth { get; set; } = -1f;
+
+    public float MinHeight { get; set; } = -1f;
+
+    public float PreferredWidth { get; set; } = -1f;
+
+    public float PreferredHeight { get; set; } = -1f;
+
+    /// <summary>Share of the space left over after preferred sizes, relative to the siblings' shares.</summary>
+    public float FlexibleWidth { get; set; } = -1f;
+
+    public float FlexibleHeight { get; set; } = -1f;
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace SpiralSquad.Engine.UI;
+
+/// <summary>An axis-aligned rectangle given by its lower-left corner and its size (y up).</summary>
+public readonly record struct Rect(float X, float Y, float Width, float Height)
+{
+    public static Rect Zero => default;
+
+    public Vector2 Min => new(X, Y);
+
+    public Vector2 Max => new(X + Width, Y + Height);
+
+    public Vector2 Size => new(Width, Height);
+
+    public Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
+
+    public float XMax => X + Width;
+
+    public float YMax => Y + Height;
+
+    public static Rect FromMinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+
+    /// <summary>True for points on the lower and left edges and inside; the upper and right edges belong to the neighbour.</summary>
+    public bool Contains(Vector2 point) => point.X >= X && point.X < X + Width && point.Y >= Y && point.Y < Y + Height;
+
+    public override string ToString() => $"(x {X}, y {Y}, w {Width}, h {Height})";
+}

@@ -7,6 +7,7 @@ using SpiralSquad.Engine.Physics;
 using SpiralSquad.Engine.Rendering;
 using SpiralSquad.Engine.Scene;
 using SpiralSquad.Engine.Tweening;
+using SpiralSquad.Engine.UI;
 using SpiralSquad.Framework;
 using SpiralSquad.Windows;
 
@@ -184,7 +185,9 @@ public sealed class EnemyView
         if (money == null)
             return;
         money.SetActive(true);
-        ShowText(money, text);
+        var label = Util.GetChildControl<Text>(money, "MoneyUi/Text");
+        if (label != null)
+            label.Content = text;
         money.Transform.Position = Tran.Position + Vector3.UnitY;
     }
 
@@ -315,13 +318,6 @@ public sealed class EnemyView
         hpView?.ClearData();
         hpView = null;
         ObjectPool.Instance.Recycle(go, false);
-    }
-
-    private static void ShowText(GameObject money, string text)
-    {
-        // The text widget arrives with the UI layer.
-        _ = money;
-        _ = text;
     }
 
     private static Material? LoadMaterial(string name) => LocalAssetMgr.Instance.Load_Asset<Material>(MATERIAL_PATH, name);

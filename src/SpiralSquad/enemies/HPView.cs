@@ -1,5 +1,6 @@
 using System.Numerics;
 using SpiralSquad.Engine.Scene;
+using SpiralSquad.Engine.UI;
 using SpiralSquad.Framework;
 
 namespace SpiralSquad.Enemies;
@@ -11,10 +12,14 @@ public sealed class HPView
     public Transform Tran;
     public EnemyView? enemyView;
 
+    /// <summary>The fill that shows the hit points left.</summary>
+    public Image? imgFill;
+
     public HPView(GameObject _go)
     {
         go = _go;
         Tran = _go.Transform;
+        imgFill = Util.GetChildControl<Image>(_go, "BG/BG2/ImageFilling");
     }
 
     /// <summary>Binds the bar to its enemy and hides it.</summary>
@@ -33,6 +38,8 @@ public sealed class HPView
         go.SetActive(true);
         var height = enemy.type == EnemyType.Boss ? 2f : 1.2f;
         Tran.Position = enemy.Tran.Position + (Vector3.UnitY * height);
+        if (imgFill != null)
+            imgFill.FillAmount = (float)enemy.HP / (float)enemy.MaxHP;
     }
 
     /// <summary>Returns the bar to the pool where it stands.</summary>

@@ -18,8 +18,8 @@ namespace SpiralSquad.Content.Enemy;
 internal static class EnemyFigure
 {
     // Spine heaviest: the death push lands there and drags the lighter parts along.
-    private const float HIPS_MASS = 10f;
-    private const float SPINE_MASS = 30f;
+    private const float HIPS_MASS = 15f;
+    private const float SPINE_MASS = 45f;
     private const float LIMB_MASS = 2.5f;
 
     private static readonly Mesh Shadow = Mesh.Cylinder(10, 0.5f, 0.01f);

@@ -2,22 +2,31 @@ using System.Numerics;
 using SpiralSquad.Engine;
 using SpiralSquad.Engine.Rendering;
 using SpiralSquad.Engine.Scene;
+using SpiralSquad.Engine.UI;
 
 namespace SpiralSquad.Content.Particle;
 
 /// <summary>
 /// The templates of the pool path "Particle": the one-shot effects "CollectionFX" (a fighter vanishing)
-/// and "HeroFx" (the hero's light), each a particle system on its top object that waits to be played.
+/// and "HeroFx" (the hero's light), each a particle system on its top object that waits to be played;
+/// the hit-point bar "HP", the floating gold "MoneyUi 1" and the reward coin "FxFly"; and the coin's
+/// picture "money" in the atlas "UI".
 /// </summary>
 public static class ParticleContent
 {
     public const string PATH = "Prefab/Particle/";
+    public const string MONEY_ATLAS = "UI";
+    public const string MONEY = "money";
 
     public static void Register(Runtime runtime)
     {
         var resources = runtime.Resources;
         resources.RegisterTemplate(PATH + "CollectionFX", CollectionFX);
         resources.RegisterTemplate(PATH + "HeroFx", HeroFx);
+        resources.RegisterTemplate(PATH + HP.NAME, HP.Build);
+        resources.RegisterTemplate(PATH + MoneyUi.NAME, MoneyUi.Build);
+        resources.RegisterTemplate(PATH + FxFly.NAME, FxFly.Build);
+        resources.RegisterSprite(new Sprite(MONEY_ATLAS, MONEY, new Vector2(64f)));
     }
 
     /// <summary>A puff of pale sparkles where a fighter stood.</summary>

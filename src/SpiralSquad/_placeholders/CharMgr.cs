@@ -2,10 +2,21 @@ using SpiralSquad.Framework;
 
 namespace SpiralSquad.Characters;
 
-// placeholder until its owner lands
-/// <summary>The roster's figures, read from the saved roster list.</summary>
+// placeholder until its owner lands: what the economy and the enemies read of the fighter manager;
+// the enemies' figures come from the saved roster list.
 public sealed class CharMgr : Singleton<CharMgr>
 {
+    /// <summary>Whether two fighters of one level could be merged now.</summary>
+    public bool canMerge;
+
+    /// <summary>The root that carries the fighters, once it is built.</summary>
+    public CharRootView? charRoot;
+
+    /// <summary>Stands in for the number of fighters on the root.</summary>
+    public int charCount;
+
+    public int GetWorldCharCount(int worldID) => charCount;
+
     public int AllLevel()
     {
         var sum = 0;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SpiralSquad.Characters;
+using SpiralSquad.Economy;
 using SpiralSquad.Enemies;
 using SpiralSquad.Engine.Rendering;
 using SpiralSquad.Engine.Scene;
@@ -58,7 +59,7 @@ public sealed class EnemyArrivalTests : IDisposable
         stage.Step(1f);
         Assert.Equal(Vector3.Zero, boss.rootTran.LocalPosition);
         Assert.Equal("Idle", boss.animator.CurrentStateName);
-        Assert.Equal(0, Economy.CurrencyMgr.Instance.Gold);
+        Assert.Equal(0, CurrencyMgr.Instance.Gold);
         stage.Step(3f);
         Assert.All(enemies, e => Assert.False(e.go.ActiveSelf));
         Assert.True(boss.go.ActiveSelf);
@@ -83,7 +84,7 @@ public sealed class EnemyArrivalTests : IDisposable
         old[1].Damage(1000);
         Send.SendMsg(SendType.Fighting, [Fighter()]);
         old[2].SetTarget(Fighter());
-        Economy.WorldMgr.Instance.WorldID = 2;
+        WorldMgr.Instance.WorldID = 2;
 
         // The stairs answer the same message after the enemy manager, asking for the new world's enemies.
         var refilled = new List<EnemyView>();

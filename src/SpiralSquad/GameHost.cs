@@ -1,4 +1,6 @@
 using System.Numerics;
+using SpiralSquad.Content.Enemy;
+using SpiralSquad.Content.Particle;
 using SpiralSquad.Content.UI;
 using SpiralSquad.Content.World;
 using SpiralSquad.Engine;
@@ -79,6 +81,8 @@ public static class GameHost
         RefDataFiles.Register(runtime);
         UiContent.Register(runtime);
         WorldContent.Register(runtime);
+        EnemyContent.Register(runtime);
+        ParticleContent.Register(runtime);
     }
 
     private static void BuildStartScene(Runtime runtime)

@@ -254,7 +254,7 @@ public sealed class EnemyView
         foreach (var rb in rbs)
             rb.Velocity = Vector3.Zero;
         rigidbody?.AddForce((up - forward) * force);
-        tween = Runtime.Current.Tweens.To(static () => 0f, static _ => { }, 1f, REMOVE_TIME).SetEase(Ease.Flash).OnComplete(ClearData);
+        tween = ToolMgr.Timer(REMOVE_TIME, ClearData);
     }
 
     /// <summary>The boss grows from 1 % to full size while its entrance jump plays; no fighter can touch it yet.</summary>

@@ -35,13 +35,7 @@ public sealed class FxCoinProxy : Component
     public void SetData(string _iconStr)
     {
         imgCoin = Util.GetChildControl<Image>(GameObject, "imgIcon");
-        if (imgCoin != null)
-        {
-            var sprite = Runtime.Resources.LoadSprite("UI", _iconStr);
-            if (sprite == null)
-                Runtime.Log.Error("Sprite is null UI/" + _iconStr);
-            imgCoin.Sprite = sprite;
-        }
+        Util.SetSprite(imgCoin, _iconStr, "UI", false);
 
         canCollect = false;
         GameObject.SetActive(true);

@@ -1,7 +1,5 @@
 using System.Numerics;
-using SpiralSquad.Engine;
 using SpiralSquad.Engine.Rendering;
-using SpiralSquad.Engine.Tweening;
 using SpiralSquad.Framework;
 
 namespace SpiralSquad.Enemies;
@@ -38,9 +36,6 @@ public sealed class FxMgr : Singleton<FxMgr>
             return;
         go.Transform.Position = pos;
         go.GetComponent<ParticleSystem>()?.Play();
-        // A timer as the tool library makes them: a scratch value tweened linearly, the call on completion.
-        Runtime.Current.Tweens.To(static () => 0f, static _ => { }, 1f, FX_TIME)
-            .SetEase(Ease.Flash)
-            .OnComplete(() => ObjectPool.Instance.Recycle(go, false));
+        ToolMgr.Timer(FX_TIME, () => ObjectPool.Instance.Recycle(go, false));
     }
 }

@@ -1,4 +1,5 @@
 using SpiralSquad.Economy;
+using SpiralSquad.Enemies;
 using SpiralSquad.UI;
 
 namespace SpiralSquad.Framework;
@@ -83,7 +84,7 @@ public static class ManagerInit
 
         Register(10, "WorldMgr.Init", static () => WorldMgr.Instance.Init());
 
-        Register(11, "EnemyMgr.Init", null);
+        Register(11, "EnemyMgr.Init", static () => EnemyMgr.Instance.Init());
 
         Register(12, "RateMgr.Init", null);
 
@@ -91,11 +92,11 @@ public static class ManagerInit
 
         Register(14, "CharMgr.Init", null);
 
-        Register(15, "CameraMgr.Init", null);
+        Register(15, "CameraMgr.Init", static () => CameraMgr.Instance.Init());
 
         Register(16, "GuildMgr.InitMsg", null);
 
-        Register(17, "FxMgr.Init", null);
+        Register(17, "FxMgr.Init", static () => FxMgr.Instance.Init());
 
         Register(18, "TaskMgr.Init", null);
 

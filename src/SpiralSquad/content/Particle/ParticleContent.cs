@@ -1,4 +1,5 @@
 using System.Numerics;
+using SpiralSquad.Content.UI;
 using SpiralSquad.Engine;
 using SpiralSquad.Engine.Rendering;
 using SpiralSquad.Engine.Scene;
@@ -26,7 +27,11 @@ public static class ParticleContent
         resources.RegisterTemplate(PATH + HP.NAME, HP.Build);
         resources.RegisterTemplate(PATH + MoneyUi.NAME, MoneyUi.Build);
         resources.RegisterTemplate(PATH + FxFly.NAME, FxFly.Build);
-        resources.RegisterSprite(new Sprite(MONEY_ATLAS, MONEY, new Vector2(64f)));
+        // A coin is the UI's white disc, tinted gold by the image that shows it.
+        resources.RegisterSprite(new Sprite(MONEY_ATLAS, MONEY, new Vector2(64f))
+        {
+            TextureKey = Path.Combine(UiSprites.Folder, UiSprites.CIRCLE + ".png"),
+        });
     }
 
     /// <summary>A puff of pale sparkles where a fighter stood.</summary>

@@ -41,6 +41,10 @@ public sealed class EnemyArrivalTests : IDisposable
 
         stage.Step(1f);
         Assert.Equal(Vector3.One, boss.rootTran.LocalScale);
+
+        // In the air, but its shadow stays on the ground.
+        Assert.True(boss.rootTran.LocalPosition.Y > 1f);
+        Assert.Equal(boss.Tran.Position.Y + 0.02f, boss.shadowTran!.Position.Y, 4);
         Assert.Equal(5, stage.Mgr.enemyViews.Count);
         stage.Messages.Clear();
         stage.Step(0.3f);

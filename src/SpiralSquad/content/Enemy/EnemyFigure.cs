@@ -72,7 +72,7 @@ internal static class EnemyFigure
             Limb(rightLeg, body.RightLeg, body.Materials),
             Limb(leftLeg, body.LeftLeg, body.Materials),
         };
-        follow.Bind(spine.Transform, limbs, [hips.Transform, spine.Transform, rightArm.Transform, leftArm.Transform, rightLeg.Transform, leftLeg.Transform]);
+        follow.Bind(spine.Transform, limbs, [hips.Transform, spine.Transform, rightArm.Transform, leftArm.Transform, rightLeg.Transform, leftLeg.Transform], shadow.Transform, top.Transform);
         return top;
     }
 

@@ -9,6 +9,7 @@ using SpiralSquad.Engine.Rendering;
 using SpiralSquad.Engine.Scene;
 using SpiralSquad.Engine.UI;
 using SpiralSquad.Framework;
+using SpiralSquad.Windows;
 
 namespace SpiralSquad;
 
@@ -27,6 +28,9 @@ public static class GameHost
 {
     /// <summary>Where the main camera starts, until the camera manager takes it over.</summary>
     private static readonly Vector3 MainCameraStart = new(0f, 4f, -11f);
+
+    /// <summary>Longest time a change of the save store waits before it is written.</summary>
+    public const float AutoSaveSeconds = 2f;
 
     /// <summary>
     /// Starts a headless run from a clean slate on a stepped clock; no frame has run when this returns.
@@ -71,8 +75,13 @@ public static class GameHost
 
     private static void BuildGame(Runtime runtime)
     {
+        // The store is flushed at quit and focus loss too, but a player may play for an hour without
+        // either and then lose power: no change stays unsaved for more than two seconds.
+        runtime.Preferences.AutoSaveDelay = AutoSaveSeconds;
         RegisterContent(runtime);
         BuildStartScene(runtime);
+        // The ad service starts loading its first advertisements as soon as it exists.
+        _ = AdManager.Instance;
     }
 
     /// <summary>Every content pack of the game, one line each: tables, then layouts and the other templates.</summary>

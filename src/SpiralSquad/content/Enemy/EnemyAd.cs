@@ -24,17 +24,17 @@ internal static class EnemyAd
 
     public static EnemyBody Body(Runtime runtime)
     {
-        var h = new Humanoid(1.05f, 1.1f, skin, cloth).Eyes(eyes);
+        var h = new Humanoid(1.05f, 1.1f, skin, cloth);
+
+        // One visor slit under the helmet rather than two eyes.
         h.Torso
+            .Box(new Vector3(0f, 0.53f, 0.18f), new Vector3(0.2f, 0.05f, 0.03f), eyes)
             .Box(new Vector3(0f, 0.2f, 0.03f), new Vector3(0.5f, 0.26f, 0.3f), gold, subMesh: GOLD)
             .Cone(new Vector3(0f, 0.74f, 0.02f), new Vector3(0.4f, 0.16f, 0.4f), gold, subMesh: GOLD)
-            .Cone(new Vector3(0f, 0.86f, 0.02f), new Vector3(0.06f, 0.1f, 0.06f), gold, subMesh: GOLD)
-            .Pair((p, c, e) => p.Ball(c, new Vector3(0.2f, 0.12f, 0.24f), gold, e, GOLD), new Vector3(0.3f, 0.34f, 0f), default)
+            .Pair((p, c, e) => p.Box(c, new Vector3(0.2f, 0.1f, 0.24f), gold, e, GOLD), new Vector3(0.3f, 0.34f, 0f), new Vector3(0f, 0f, -15f))
             .Box(new Vector3(0f, 0.22f, -0.32f), new Vector3(0.44f, 0.3f, 0.26f), wood, subMesh: GOLD)
             .Box(new Vector3(0f, 0.4f, -0.32f), new Vector3(0.46f, 0.08f, 0.28f), gold, subMesh: GOLD)
             .Box(new Vector3(0f, 0.22f, -0.32f), new Vector3(0.06f, 0.31f, 0.27f), gold, subMesh: GOLD);
-        foreach (var arm in new[] { h.RightArm, h.LeftArm })
-            arm.Box(new Vector3(0f, -0.26f, 0f), new Vector3(0.14f, 0.1f, 0.15f), gold, subMesh: GOLD);
         foreach (var leg in new[] { h.RightLeg, h.LeftLeg })
             leg.Box(new Vector3(0f, -0.24f, 0.01f), new Vector3(0.17f, 0.14f, 0.18f), gold, subMesh: GOLD);
         h.RightArm

@@ -32,8 +32,6 @@ internal static class EnemyBoss
             .Pair((p, c, e) => p.Cone(c, new Vector3(0.07f, 0.2f, 0.07f), bone, e), new Vector3(0.12f, 0.7f, 0.02f), new Vector3(-15f, 0f, -35f))
             .Pair((p, c, e) => p.Box(c, new Vector3(0.24f, 0.12f, 0.3f), armour, e), new Vector3(0.34f, 0.34f, 0f), new Vector3(0f, 0f, -12f))
             .Pair((p, c, e) => p.Cone(c, new Vector3(0.07f, 0.16f, 0.07f), bone, e), new Vector3(0.4f, 0.45f, 0f), new Vector3(0f, 0f, -20f))
-            .Cone(new Vector3(0f, 0.3f, -0.2f), new Vector3(0.08f, 0.16f, 0.08f), bone, new Vector3(-60f, 0f, 0f))
-            .Cone(new Vector3(0f, 0.12f, -0.2f), new Vector3(0.08f, 0.16f, 0.08f), bone, new Vector3(-60f, 0f, 0f))
             .Box(new Vector3(0f, 0.02f, 0f), new Vector3(0.64f, 0.07f, 0.44f), steel * 0.6f);
         h.RightArm
             .Box(new Vector3(0f, -0.35f, 0.2f), new Vector3(0.04f, 0.04f, 0.62f), haft)

@@ -14,6 +14,12 @@ internal sealed class Humanoid
     public const float ARM_LENGTH = 0.36f;
     public const float LEG_LENGTH = 0.38f;
 
+    /// <summary>
+    /// Width of the box the fighters touch, whatever the figure's size: the fighters beside the front
+    /// one walk 0.8 to either side with triggers 0.3 in radius, and must pass the enemy by.
+    /// </summary>
+    public const float TOUCH_WIDTH = 0.7f;
+
     public readonly PartList Torso;
     public readonly PartList LeftArm;
     public readonly PartList RightArm;
@@ -78,7 +84,7 @@ internal sealed class Humanoid
         SpineOffset = new Vector3(0f, 0.04f, 0f) * scale,
         ShoulderOffset = new Vector3(0.28f * bulk, 0.32f, 0f) * scale,
         LegOffset = new Vector3(0.11f * bulk, -0.02f, 0f) * scale,
-        ColliderSize = new Vector3(0.75f * bulk, height, 0.7f) * scale,
+        ColliderSize = new Vector3(TOUCH_WIDTH, height * scale, 0.7f * scale),
         ShadowRadius = 0.34f * bulk * scale,
         Materials = materials,
     };

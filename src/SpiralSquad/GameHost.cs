@@ -1,6 +1,8 @@
 using System.Numerics;
+using SpiralSquad.Content.Char;
 using SpiralSquad.Content.Enemy;
 using SpiralSquad.Content.Particle;
+using SpiralSquad.Content.Stair;
 using SpiralSquad.Content.UI;
 using SpiralSquad.Content.World;
 using SpiralSquad.Engine;
@@ -90,6 +92,8 @@ public static class GameHost
         RefDataFiles.Register(runtime);
         UiContent.Register(runtime);
         WorldContent.Register(runtime);
+        StairContent.Register(runtime);
+        CharContent.Register(runtime);
         EnemyContent.Register(runtime);
         ParticleContent.Register(runtime);
     }

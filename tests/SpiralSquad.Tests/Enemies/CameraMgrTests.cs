@@ -1,4 +1,5 @@
 using System.Numerics;
+using SpiralSquad.Characters;
 using SpiralSquad.Enemies;
 using SpiralSquad.Engine.Rendering;
 using SpiralSquad.Engine.Scene;
@@ -10,31 +11,35 @@ public sealed class CameraMgrTests : IDisposable
 {
     private static readonly Vector3 cameraAt = new(1f, 3f, -10f);
 
-    private readonly EnemyStage stage = new();
-    private readonly Camera main;
-    private readonly Camera second;
+    private EnemyStage stage = null!;
+    private Camera main = null!;
+    private Camera second = null!;
 
-    public CameraMgrTests()
+    public void Dispose() => stage.Dispose();
+
+    /// <summary>A squad of level-1 fighters, a main camera and the start-up component's second camera, then the camera manager's start.</summary>
+    private void Start(int fighters)
     {
+        stage = new EnemyStage(Enumerable.Repeat(1, fighters).ToArray());
         var mainObject = new GameObject(stage.Runtime, "Main Camera") { Tag = "MainCamera" };
         mainObject.Transform.Position = cameraAt;
         main = mainObject.AddComponent<Camera>();
         main.IsMain = true;
         var launch = new GameObject(stage.Runtime, "Launch").AddComponent<Launch>();
+
+        // Only its second camera is wanted here: switched off, it never runs the game's start-up.
+        launch.Enabled = false;
         second = GameObject.Create("Camera", launch.Transform).AddComponent<Camera>();
         launch.camera = second;
+        CameraMgr.Instance.Init();
     }
-
-    public void Dispose() => stage.Dispose();
 
     [Theory]
     [InlineData(9, 60f)]
     [InlineData(10, 80f)]
     public void Start_sets_both_cameras_at_once_by_the_squad_size(int fighters, float view)
     {
-        Fighters(fighters);
-
-        CameraMgr.Instance.Init();
+        Start(fighters);
 
         Assert.Equal(view, main.FieldOfView);
         Assert.Equal(view, second.FieldOfView);
@@ -43,11 +48,10 @@ public sealed class CameraMgrTests : IDisposable
     [Fact]
     public void The_tenth_fighter_eases_both_cameras_to_80_over_a_second_and_back_to_60_at_nine()
     {
-        Fighters(9);
-        CameraMgr.Instance.Init();
-        Fighters(10);
+        Start(9);
 
-        Send.SendMsg(SendType.RefreshCamera);
+        // Buying a fighter sends the refresh.
+        CharMgr.Instance.AddChar();
         stage.Step(0.5f);
         Assert.Equal(70f, main.FieldOfView, 1);
         Assert.Equal(main.FieldOfView, second.FieldOfView);
@@ -55,8 +59,12 @@ public sealed class CameraMgrTests : IDisposable
         Assert.Equal(80f, main.FieldOfView);
         Assert.Equal(80f, second.FieldOfView);
 
-        Fighters(9);
-        Send.SendMsg(SendType.RefreshCamera);
+        // Eleven merge to nine.
+        CharMgr.Instance.AddChar();
+        stage.Step(1f);
+        Assert.Equal(80f, main.FieldOfView);
+        CharMgr.Instance.MergeChar();
+        Assert.Equal(9, CharMgr.Instance.CurWorldCharCount());
         stage.Step(1f);
         Assert.Equal(60f, main.FieldOfView);
         Assert.Equal(60f, second.FieldOfView);
@@ -65,10 +73,9 @@ public sealed class CameraMgrTests : IDisposable
     [Fact]
     public void A_refresh_during_an_ease_restarts_from_where_the_view_is()
     {
-        Fighters(9);
-        CameraMgr.Instance.Init();
-        Fighters(12);
-        Send.SendMsg(SendType.RefreshCamera);
+        Start(9);
+        for (var i = 0; i < 3; i++)
+            CharMgr.Instance.AddChar();
         stage.Step(0.5f);
         var halfway = main.FieldOfView;
 
@@ -90,7 +97,7 @@ public sealed class CameraMgrTests : IDisposable
     [InlineData(65f, true, 75f)]
     public void The_manual_zoom_moves_ten_degrees_within_60_to_80_on_the_main_camera_only(float from, bool add, float to)
     {
-        CameraMgr.Instance.Init();
+        Start(1);
         main.FieldOfView = from;
         second.FieldOfView = 60f;
 
@@ -107,7 +114,7 @@ public sealed class CameraMgrTests : IDisposable
     [InlineData(0.5f, 0.5f)]
     public void A_blow_shakes_lightly_and_a_request_as_hard_as_asked_for_a_tenth_of_a_second(float? asked, float strength)
     {
-        CameraMgr.Instance.Init();
+        Start(1);
         if (asked is { } value)
             Send.SendMsg(SendType.DoCameraShake, [value]);
         else
@@ -129,7 +136,7 @@ public sealed class CameraMgrTests : IDisposable
     [Fact]
     public void Shakes_overlap_and_each_takes_back_only_its_own_offset()
     {
-        CameraMgr.Instance.Init();
+        Start(1);
         Send.SendMsg(SendType.AttackFrame_Player);
         stage.Frames(2);
         Send.SendMsg(SendType.DoCameraShake, [1.0f]);
@@ -138,13 +145,5 @@ public sealed class CameraMgrTests : IDisposable
 
         Assert.Equal(cameraAt.X, main.Transform.Position.X, 4);
         Assert.Equal(cameraAt.Y, main.Transform.Position.Y, 4);
-    }
-
-    private static void Fighters(int count)
-    {
-        var levels = new List<int>();
-        for (var i = 0; i < count; i++)
-            levels.Add(1);
-        LocalSave.SetList(SaveKey.KITE_LIST, levels);
     }
 }

@@ -8,7 +8,7 @@ namespace SpiralSquad.Tests.Enemies;
 
 public sealed class EnemyAllocationTests : IDisposable
 {
-    private readonly EnemyStage stage = new();
+    private readonly EnemyStage stage = new(1, 1, 1);
 
     public void Dispose() => stage.Dispose();
 
@@ -18,7 +18,6 @@ public sealed class EnemyAllocationTests : IDisposable
         var camera = new GameObject(stage.Runtime, "Main Camera").AddComponent<Camera>();
         camera.IsMain = true;
         camera.Transform.Position = new Vector3(0f, 3f, -10f);
-        stage.Roster(1, 1, 1);
         var enemies = stage.Spawn(20);
         stage.Messages.Capacity = 256;
 
@@ -48,7 +47,7 @@ public sealed class EnemyAllocationTests : IDisposable
 
     private EnemyView Engage(EnemyView enemy)
     {
-        enemy.SetTarget(new CharView(new GameObject(stage.Runtime, "Fighter")));
+        enemy.SetTarget(stage.Fighters[0]);
         return enemy;
     }
 }

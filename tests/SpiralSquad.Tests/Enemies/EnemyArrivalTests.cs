@@ -11,12 +11,7 @@ namespace SpiralSquad.Tests.Enemies;
 /// <summary>The boss's arrival and the world change: the two ways the stairs are cleared.</summary>
 public sealed class EnemyArrivalTests : IDisposable
 {
-    private readonly EnemyStage stage = new();
-
-    public EnemyArrivalTests()
-    {
-        stage.Roster(1, 1, 1);
-    }
+    private readonly EnemyStage stage = new(1, 1, 1);
 
     public void Dispose() => stage.Dispose();
 
@@ -114,5 +109,5 @@ public sealed class EnemyArrivalTests : IDisposable
         Assert.All(refilled, e => Assert.True(e.go.ActiveSelf));
     }
 
-    private CharView Fighter() => new(new GameObject(stage.Runtime, "Fighter"));
+    private CharView Fighter() => stage.Fighters[0];
 }

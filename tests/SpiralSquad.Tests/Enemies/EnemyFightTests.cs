@@ -12,13 +12,8 @@ namespace SpiralSquad.Tests.Enemies;
 
 public sealed class EnemyFightTests : IDisposable
 {
-    private readonly EnemyStage stage = new();
-
-    public EnemyFightTests()
-    {
-        // Three level-1 fighters, no income bought: a blow pays Atk_Once = 3 gold.
-        stage.Roster(1, 1, 1);
-    }
+    // Three level-1 fighters, no income bought: a blow pays Atk_Once = 3 gold.
+    private readonly EnemyStage stage = new(1, 1, 1);
 
     public void Dispose() => stage.Dispose();
 
@@ -83,8 +78,9 @@ public sealed class EnemyFightTests : IDisposable
         enemy.Damage(10);
         enemy.Damage(10);
 
-        stage.Roster(1, 1, 1, 1);
-        var next = Fighter();
+        // A fourth fighter raises the base, but the fight goes on as it began.
+        CharMgr.Instance.AddChar();
+        var next = stage.Fighters[1];
         enemy.SetTarget(next);
 
         Assert.Equal(30, enemy.HP);
@@ -117,9 +113,9 @@ public sealed class EnemyFightTests : IDisposable
 
         special.Damage(1000);
 
-        // Three level-1 fighters earn 3 x 0.8 a second: the award is a hundred seconds of that.
+        // Three level-1 fighters earn 3 x 0.8 a second in each of the two worlds: the award is a hundred seconds of that.
         var award = Assert.Single(AwardWindow.requested);
-        Assert.Equal(100 * 3 * (double)0.8f, award, 6);
+        Assert.Equal(100 * 2 * 3 * (double)0.8f, award, 6);
         Assert.Equal([SendType.FightingOver, SendType.RemoveEnemy], stage.Sequence());
         Assert.Same(special, stage.Messages[^1].Payload[0]);
     }
@@ -314,5 +310,5 @@ public sealed class EnemyFightTests : IDisposable
     private static Rigidbody Spine(EnemyView enemy) =>
         Array.Find(enemy.rbs, rb => rb.Name == EnemyView.SPINE_NAME)!;
 
-    private CharView Fighter() => new(new GameObject(stage.Runtime, "Fighter"));
+    private CharView Fighter() => stage.Fighters[0];
 }

@@ -3,27 +3,22 @@ using SpiralSquad.Characters;
 using SpiralSquad.Economy;
 using SpiralSquad.Enemies;
 using SpiralSquad.Engine.Rendering;
-using SpiralSquad.Engine.Scene;
 using SpiralSquad.Framework;
 using SpiralSquad.Tests.Framework;
 
 namespace SpiralSquad.Tests.Enemies;
 
-/// <summary>The enemy side of the booted game: start-up wires the managers and the content, the bus does the rest.</summary>
+/// <summary>The fight in the booted game: start-up wires the managers and the content, the squad walks into the stairs' enemies.</summary>
 public sealed class EnemyHostTests : IDisposable
 {
     private readonly GameRun run = new();
-
-    public EnemyHostTests()
-    {
-        run.Host.Step(1f);
-    }
 
     public void Dispose() => run.Dispose();
 
     [Fact]
     public void Start_up_sets_both_cameras_to_the_narrow_view_of_a_small_squad()
     {
+        run.Host.Step(1f);
         var main = run.Host.Runtime.RenderSettings.MainCamera!;
 
         Assert.Same(main, CameraMgr.Instance.mainCamera);
@@ -33,38 +28,87 @@ public sealed class EnemyHostTests : IDisposable
     }
 
     [Fact]
-    public void A_stair_marker_brings_an_enemy_whose_fight_pays_gold_and_whose_death_plays_out_in_the_running_game()
+    public void Three_level_one_fighters_fell_their_first_enemy_with_five_blows_paid_three_three_three_three_and_nine()
     {
-        LocalSave.SetList(SaveKey.KITE_LIST, new List<int> { 1, 1, 1 });
-        var marker = new GameObject(run.Host.Runtime, "Marker").Transform;
-        marker.Position = new Vector3(0f, -2f, 3f);
-        var gold = CurrencyMgr.Instance.Gold;
-
-        Send.SendMsg(SendType.AddEnemy, [marker]);
-        var enemy = Assert.Single(EnemyMgr.Instance.enemyViews);
-        enemy.SetTarget(new CharView(new GameObject(run.Host.Runtime, "Fighter")));
-        for (var blow = 0; blow < 5; blow++)
+        Save(1, 1, 1);
+        var paid = new List<double>();
+        var gold = 0.0;
+        Send.RegisterMsg(SendType.GoldChange, _ =>
         {
-            enemy.Damage(10);
-            run.Host.Step(0.5f);
+            paid.Add(CurrencyMgr.Instance.Gold - gold);
+            gold = CurrencyMgr.Instance.Gold;
+        });
+        EnemyView? fallen = null;
+        Send.RegisterMsg(SendType.RemoveEnemy, objs => fallen ??= (EnemyView)objs[0]);
+
+        for (var second = 0; second < 60 && fallen == null; second++)
+            run.Host.Step(1f);
+
+        Assert.NotNull(fallen);
+        Assert.Equal(50, fallen.MaxHP);
+        Assert.Equal(5, fallen.hitID);
+        Assert.Equal([3.0, 3.0, 3.0, 3.0, 9.0], paid.GetRange(paid.Count - 5, 5));
+        Assert.Empty(run.Errors);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(12)]
+    public void In_every_frame_of_a_fight_the_fighter_and_its_enemy_are_on_screen(int fighters)
+    {
+        Save(Enumerable.Repeat(1, fighters).ToArray());
+        var kills = 0;
+        Send.RegisterMsg(SendType.RemoveEnemy, _ => kills++);
+        run.Host.Step(1f);
+        var camera = run.Host.Runtime.RenderSettings.MainCamera!;
+        var checkedFrames = 0;
+
+        for (var frame = 0; frame < 60 * 90; frame++)
+        {
+            run.Host.Frames(1);
+            var fighter = CharMgr.Instance.fightChar;
+            var enemy = fighter?.targetEnemy;
+            if (fighter == null || enemy == null || enemy.state == EnemyState.Death)
+                continue;
+            checkedFrames++;
+            OnScreen(camera, fighter.Tran.Position + new Vector3(0f, 0.5f, 0f), frame);
+            OnScreen(camera, enemy.Tran.Position + new Vector3(0f, 0.5f, 0f), frame);
+            OnScreen(camera, enemy.Tran.Position + new Vector3(0f, 1.2f, 0f), frame);
         }
 
-        Assert.Equal(gold + (4 * 3) + 9, CurrencyMgr.Instance.Gold);
-        Assert.Empty(EnemyMgr.Instance.enemyViews);
-        Assert.False(EnemyMgr.Instance.InFighting);
-        run.Host.Step(4f);
-        Assert.False(enemy.go.ActiveSelf);
+        Assert.True(kills >= 4, "fights took place: " + kills);
+        Assert.True(checkedFrames > 60 * 20, "frames of fighting: " + checkedFrames);
         Assert.Empty(run.Errors);
     }
 
     [Fact]
     public void A_vanishing_fighter_leaves_its_effect_for_two_seconds()
     {
+        run.Host.Step(1f);
         Send.SendMsg(SendType.FxPlay, [new Vector3(1f, 2f, 3f), FxType.Disappear]);
         var fx = run.Host.Find("Pool/CollectionFX(Clone)")!;
 
         Assert.True(fx.GetComponent<ParticleSystem>()!.IsPlaying);
         run.Host.Step(2.05f);
         Assert.False(fx.ActiveSelf);
+    }
+
+    private static void OnScreen(Camera camera, Vector3 point, int frame)
+    {
+        var screen = camera.WorldToScreenPoint(point);
+        Assert.True(screen.Z > camera.NearClip && screen.X >= 0 && screen.X <= 750 && screen.Y >= 0 && screen.Y <= 1334, "frame " + frame + ": " + point + " shows at " + screen);
+    }
+
+    /// <summary>The roster a previous run left, written before the first frame so that start-up seats it.</summary>
+    private static void Save(params int[] roster)
+    {
+        LocalSave.SetList(SaveKey.KITE_LIST, new List<int>(roster));
+        for (var i = 0; i < roster.Length; i++)
+        {
+            LocalSave.SetInt(SaveKey.GetLevel(i + 1), roster[i]);
+            LocalSave.SetInt(SaveKey.GetWorldID(i + 1), 1);
+        }
+
+        LocalSave.SetInt(SaveKey.Add(1), roster.Length);
     }
 }

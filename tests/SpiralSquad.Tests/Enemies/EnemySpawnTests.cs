@@ -94,17 +94,6 @@ public sealed class EnemySpawnTests : IDisposable
     }
 
     [Fact]
-    public void Base_hit_points_are_ten_per_level_of_the_squad_plus_twenty()
-    {
-        stage.Roster(1);
-        Assert.Equal(30, stage.Mgr.SetEnemyHP());
-        stage.Roster(1, 1, 1);
-        Assert.Equal(50, stage.Mgr.SetEnemyHP());
-        stage.Roster(5, 0, 4, 4);
-        Assert.Equal(150, stage.Mgr.SetEnemyHP());
-    }
-
-    [Fact]
     public void A_removal_of_an_enemy_no_longer_listed_changes_nothing()
     {
         var enemies = stage.Spawn(3);

@@ -1,6 +1,10 @@
 using System.Numerics;
+using SpiralSquad.Characters;
+using SpiralSquad.Content.Char;
 using SpiralSquad.Content.Enemy;
 using SpiralSquad.Content.Particle;
+using SpiralSquad.Content.World;
+using SpiralSquad.Economy;
 using SpiralSquad.Enemies;
 using SpiralSquad.Engine;
 using SpiralSquad.Engine.Scene;
@@ -11,9 +15,10 @@ using SpiralSquad.Windows;
 namespace SpiralSquad.Tests.Enemies;
 
 /// <summary>
-/// A clean run with the enemy and effect content registered and the enemy side of the game started:
-/// the pool, the enemy manager, the effects and the boost flags. Markers stand in for a stair segment's.
-/// Records the bus messages of a fight in the order they arrive.
+/// A clean run with the worlds', fighters', enemies' and effects' content registered and the managers
+/// of a fight started in the game's start-up order (pool, boosts, worlds, enemies, fighters, effects)
+/// over a saved roster of the given levels; the root does not walk. Markers stand in for a stair
+/// segment's, well below the squad. Records the bus messages of a fight in the order they arrive.
 /// </summary>
 public sealed class EnemyStage : IDisposable
 {
@@ -28,13 +33,19 @@ public sealed class EnemyStage : IDisposable
     private readonly CleanRun run = new();
     private readonly List<BroadcastCallBack> recorders = new();
 
-    public EnemyStage()
+    /// <param name="roster">The levels of the saved fighters, in line order; none by default.</param>
+    public EnemyStage(params int[] roster)
     {
+        WorldContent.Register(Runtime);
+        CharContent.Register(Runtime);
         EnemyContent.Register(Runtime);
         ParticleContent.Register(Runtime);
+        Save(roster);
         ObjectPool.Instance.Init();
         FlyRewardMgr.Instance.Init();
+        WorldMgr.Instance.Init();
         EnemyMgr.Instance.Init();
+        CharMgr.Instance.Init();
         FxMgr.Instance.Init();
         foreach (var type in recorded)
         {
@@ -66,8 +77,8 @@ public sealed class EnemyStage : IDisposable
         return list;
     }
 
-    /// <summary>Saves a roster of these levels, as buying and merging would have left it.</summary>
-    public void Roster(params int[] levels) => LocalSave.SetList(SaveKey.KITE_LIST, new List<int>(levels));
+    /// <summary>The fighters in line order.</summary>
+    public List<CharView> Fighters => CharMgr.Instance.charViews;
 
     /// <summary>A marker on the walking helix at radius 3, facing back up the stairs, as a stair segment places them.</summary>
     public Transform Marker(float angle)
@@ -80,7 +91,7 @@ public sealed class EnemyStage : IDisposable
     }
 
     /// <summary>Requests one enemy per marker, 100 degrees apart, as a stair segment does.</summary>
-    public List<EnemyView> Spawn(int count, float firstAngle = 0f)
+    public List<EnemyView> Spawn(int count, float firstAngle = 600f)
     {
         var before = Mgr.enemyViews.Count;
         for (var i = 0; i < count; i++)
@@ -95,6 +106,21 @@ public sealed class EnemyStage : IDisposable
     }
 
     public void Step(float seconds) => Frames((int)MathF.Ceiling((seconds / Frame) - 1e-3f));
+
+    /// <summary>A roster as buying and merging would have left it: the list, each fighter's level and world, the purchases.</summary>
+    private static void Save(int[] roster)
+    {
+        LocalSave.SetList(SaveKey.KITE_LIST, new List<int>(roster));
+        for (var i = 0; i < roster.Length; i++)
+        {
+            if (roster[i] == 0)
+                continue;
+            LocalSave.SetInt(SaveKey.GetLevel(i + 1), roster[i]);
+            LocalSave.SetInt(SaveKey.GetWorldID(i + 1), 1);
+        }
+
+        LocalSave.SetInt(SaveKey.Add(1), roster.Length);
+    }
 
     public void Dispose()
     {

@@ -3,6 +3,7 @@ using SpiralSquad.Characters;
 using SpiralSquad.Content.Char;
 using SpiralSquad.Content.Enemy;
 using SpiralSquad.Content.Particle;
+using SpiralSquad.Content.UI;
 using SpiralSquad.Content.World;
 using SpiralSquad.Economy;
 using SpiralSquad.Enemies;
@@ -36,6 +37,7 @@ public sealed class EnemyStage : IDisposable
     /// <param name="roster">The levels of the saved fighters, in line order; none by default.</param>
     public EnemyStage(params int[] roster)
     {
+        UiArt.Register(Runtime);
         WorldContent.Register(Runtime);
         CharContent.Register(Runtime);
         EnemyContent.Register(Runtime);

@@ -20,7 +20,8 @@ internal static class FxFly
         var icon = GameObject.Create("imgIcon", go.Transform, userInterface: true);
         icon.RectTransform!.SizeDelta = size;
         var image = icon.AddComponent<Image>();
-        image.Color = Color.FromRgb(0xFFC93C);
+        // The coin picture is painted in its own colours.
+        image.Color = Color.White;
 
         // Coins fly over the buttons: taps go through them.
         image.RaycastTarget = false;

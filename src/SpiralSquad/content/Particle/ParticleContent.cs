@@ -3,21 +3,21 @@ using SpiralSquad.Content.UI;
 using SpiralSquad.Engine;
 using SpiralSquad.Engine.Rendering;
 using SpiralSquad.Engine.Scene;
-using SpiralSquad.Engine.UI;
 
 namespace SpiralSquad.Content.Particle;
 
 /// <summary>
 /// The templates of the pool path "Particle": the one-shot effects "CollectionFX" (a fighter vanishing)
 /// and "HeroFx" (the hero's light), each a particle system on its top object that waits to be played;
-/// the hit-point bar "HP", the floating gold "MoneyUi 1" and the reward coin "FxFly"; and the coin's
-/// picture "money" in the atlas "UI".
+/// the hit-point bar "HP", the floating gold "MoneyUi 1" and the reward coin "FxFly" (its picture
+/// "money" of the atlas "UI" comes with the UI's pictures).
 /// </summary>
 public static class ParticleContent
 {
     public const string PATH = "Prefab/Particle/";
-    public const string MONEY_ATLAS = "UI";
-    public const string MONEY = "money";
+
+    /// <summary>The coin's picture, painted with the UI's pictures in the atlas "UI".</summary>
+    public const string MONEY = UiArt.MONEY;
 
     public static void Register(Runtime runtime)
     {
@@ -27,11 +27,6 @@ public static class ParticleContent
         resources.RegisterTemplate(PATH + HP.NAME, HP.Build);
         resources.RegisterTemplate(PATH + MoneyUi.NAME, MoneyUi.Build);
         resources.RegisterTemplate(PATH + FxFly.NAME, FxFly.Build);
-        // A coin is the UI's white disc, tinted gold by the image that shows it.
-        resources.RegisterSprite(new Sprite(MONEY_ATLAS, MONEY, new Vector2(64f))
-        {
-            TextureKey = Path.Combine(UiSprites.Folder, UiSprites.CIRCLE + ".png"),
-        });
     }
 
     /// <summary>A puff of pale sparkles where a fighter stood.</summary>

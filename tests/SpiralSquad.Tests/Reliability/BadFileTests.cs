@@ -140,10 +140,13 @@ public sealed class BadFileTests : IDisposable
         host.Step(PlaySeconds);
         Assert.Equal(text, host.Runtime.Preferences.GetString(key, string.Empty));
 
+        // The fighters earn while the game plays: the balance written is the one played.
+        var gold = host.Runtime.Preferences.GetString(SaveKey.CASH, "0");
         _save.QuitAndEnd();
         var next = _save.Reload();
         Assert.Equal(text, next.GetString(key, string.Empty));
-        Assert.Equal(PreparedSave.Gold, next.GetString(SaveKey.CASH, "0"));
+        Assert.Equal(gold, next.GetString(SaveKey.CASH, "0"));
+        Assert.Equal(PreparedSave.GuideStep, next.GetInt(SaveKey.GUILDID, 0));
     }
 
     public static TheoryData<string, string> DamagedTables()

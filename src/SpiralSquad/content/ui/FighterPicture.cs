@@ -24,6 +24,9 @@ internal static class FighterPicture
     private static readonly Color Ivory = Color.FromRgb(0xEDE3C8);
     private static readonly Color GlowGold = Color.FromRgb(0xFFD54A);
 
+    // The level-1 fighter's size in the window; higher levels grow from it.
+    private const float PictureScale = 1.1f;
+
     // Where the weapon hand and the other hand are, relative to the feet.
     private const float HandX = 56f;
     private const float HandY = 62f;
@@ -41,7 +44,7 @@ internal static class FighterPicture
     {
         var body = BodyColours[Math.Clamp(level, 1, 10) - 1];
         var go = Group(parent, "LV" + level, x, y);
-        go.Transform.LocalScale = new Vector3(1f + (level - 1) * 0.05f);
+        go.Transform.LocalScale = new Vector3(PictureScale * (1f + (level - 1) * 0.05f));
         var t = go.Transform;
 
         if (level == 10)
@@ -187,7 +190,7 @@ internal static class FighterPicture
                 Blade(t, "WeaponLeft", HandX, HandY, -24f, 92f, 16f, 34f, Color.FromRgb(0xFFE680), GlowGold);
                 break;
             default:
-                Blade(t, "Weapon", -HandX, HandY, 14f, 180f, 30f, 64f, Color.FromRgb(0xFFF6D0), GlowGold);
+                Blade(t, "Weapon", -HandX, HandY, 14f, 160f, 30f, 64f, Color.FromRgb(0xFFF6D0), GlowGold);
                 break;
         }
     }

@@ -67,10 +67,13 @@ public static class Win_AwardWindow
         Rect(chest, "LockEdge", 0f, 52f, 44f, 52f, Outline);
         Rect(chest, "Lock", 0f, 52f, 36f, 44f, Gold);
         Rect(chest, "Keyhole", 0f, 48f, 8f, 16f, Outline);
-        Coin(chest, "Heap0", -70f, 132f, 50f);
-        Coin(chest, "Heap1", 66f, 130f, 46f);
-        Coin(chest, "Heap2", -20f, 146f, 54f);
-        Coin(chest, "Heap3", 26f, 158f, 50f);
+        // Coins heaped on the lid (its top edge is at 116): the bottom row rests on it.
+        Coin(chest, "Heap0", -66f, 138f, 46f);
+        Coin(chest, "Heap1", 62f, 136f, 44f);
+        Coin(chest, "Heap2", -18f, 142f, 52f);
+        Coin(chest, "Heap3", 24f, 140f, 48f);
+        Coin(chest, "Heap4", -42f, 176f, 44f);
+        Coin(chest, "Heap5", 14f, 182f, 48f);
         Rect(chest, "Sparkle", 92f, 176f, 18f, 18f, Color.White, 45f);
         Rect(chest, "SparkleSmall", -100f, 168f, 10f, 10f, Color.White, 45f);
     }

@@ -31,9 +31,9 @@ public static class Win_LevelUpWindow
 
         var win = Panel(root, "win", 0f, 10f, CardWidth, CardHeight, Brown, 24f).Transform;
         Panel(win, "Card", 0f, 0f, CardWidth - 16f, CardHeight - 16f, Cream, 18f);
-        Panel(win, "Stage", 0f, 150f, CardWidth - 60f, 470f, CreamShade, 16f);
-        Disc(win, "Backdrop", 0f, 150f, 380f, Color.FromRgb(0xFFE7A0));
-        Sunburst(win, "Glow", 0f, 150f, 520f, 6, Color.FromRgb(0xFFF6D0).WithAlpha(0.6f), 14f);
+        Panel(win, "Stage", 0f, 150f, CardWidth - 60f, 470f, Color.FromRgb(0xBFE3F7), 16f);
+        Disc(win, "Backdrop", 0f, 150f, 380f, Color.FromRgb(0xFFF1C0).WithAlpha(0.75f));
+        Sunburst(win, "Glow", 0f, 150f, 520f, 6, Color.White.WithAlpha(0.45f), 14f);
         Panel(win, "Pedestal", 0f, FeetY - 14f, 250f, 30f, BrownLight, 8f);
         Rect(win, "PedestalTop", 0f, FeetY - 3f, 234f, 6f, Color.FromRgb(0xA8743E));
 

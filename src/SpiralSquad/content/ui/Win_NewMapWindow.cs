@@ -30,7 +30,7 @@ public static class Win_NewMapWindow
         var bg = Panel(root, "Bg", 0f, 0f, CardWidth, CardHeight, Brown, 26f).Transform;
         Panel(bg, "Card", 0f, 0f, CardWidth - 20f, CardHeight - 20f, Cream, 20f);
         Vista(bg, 0f, 60f);
-        Ribbon(bg, "Banner", 0f, CardHeight * 0.5f - 8f, 500f, "New World");
+        Ribbon(bg, "Banner", 0f, CardHeight * 0.5f - 8f, 420f, "New World");
 
         var unlock = ChunkyButton(bg, "btnUnlock", 0f, -250f, 400f, 150f, BuyGreen, BuyGreenDark).Transform;
         var not = Group(unlock, "Not", 0f, 0f).Transform;
@@ -71,8 +71,11 @@ public static class Win_NewMapWindow
         Rect(vista, "Peak1", 160f, -75f, 120f, 120f, rock, 45f);
         Rect(vista, "Peak2", -170f, -80f, 110f, 110f, rock, 45f);
         Rect(vista, "Ground", 0f, -140f, width, 60f, Color.FromRgb(0x2A2226));
-        Rect(vista, "LavaGlow", 40f, -138f, 260f, 30f, Color.FromRgb(0xFF7A1A).WithAlpha(0.35f));
-        Rect(vista, "Lava", 40f, -138f, 220f, 14f, Color.FromRgb(0xFF5A10));
+        Panel(vista, "LavaGlow", 40f, -140f, 250f, 30f, Color.FromRgb(0xFF7A1A).WithAlpha(0.35f), 10f);
+        Panel(vista, "Lava", 40f, -140f, 210f, 16f, Color.FromRgb(0xFF5A10), 6f);
+        Rect(vista, "Spark0", -20f, -112f, 6f, 6f, Color.FromRgb(0xFFB040));
+        Rect(vista, "Spark1", 70f, -100f, 5f, 5f, Color.FromRgb(0xFFB040));
+        Rect(vista, "Spark2", 120f, -118f, 4f, 4f, Color.FromRgb(0xFFB040));
 
         var padlock = Group(vista, "Padlock", 0f, 10f).Transform;
         Rect(padlock, "ShackleL", -28f, 44f, 14f, 60f, Color.FromRgb(0xB8C2CC));
@@ -80,7 +83,7 @@ public static class Win_NewMapWindow
         Rect(padlock, "ShackleTop", 0f, 72f, 70f, 14f, Color.FromRgb(0xB8C2CC));
         Panel(padlock, "BodyEdge", 0f, 0f, 108f, 88f, Brown, 10f);
         Panel(padlock, "Body", 0f, 0f, 96f, 76f, Gold, 8f);
-        Rect(padlock, "Keyhole", 0f, 4f, 14f, 14f, Brown, 45f);
-        Rect(padlock, "KeySlot", 0f, -12f, 8f, 22f, Brown);
+        Disc(padlock, "Keyhole", 0f, 6f, 20f, Brown);
+        Rect(padlock, "KeySlot", 0f, -8f, 8f, 22f, Brown);
     }
 }

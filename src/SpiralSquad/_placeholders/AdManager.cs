@@ -12,9 +12,11 @@ public sealed class AdManager : SingletonMonoBehavior<AdManager>
 
     public void ShowRewardAD(string _adName, Action doneCallBack, Action? failedCallBack)
     {
-        if (IsRewardADReady())
-            Runtime.Tweens.DelayedCall(0.1f, doneCallBack, unscaled: true);
+        if (!IsRewardADReady())
+            return;
+        Runtime.Log.Info("AdManager: rewarded advertisement " + _adName + " completed at once");
+        doneCallBack();
     }
 
-    public void ShowInterstitialAD() => Runtime.Log.Info("interstitial");
+    public void ShowInterstitialAD() => Runtime.Log.Info("AdManager: interstitial shown");
 }

@@ -8,5 +8,5 @@ namespace SpiralSquad.Windows;
 public static class SDKBundle
 {
     public static void TrackCustomEvent(string eventName, object[] _objs) =>
-        Runtime.Current.Log.Info("event " + eventName + " " + string.Join(",", _objs));
+        Runtime.Current.Log.Info("Analytics " + eventName + " [" + string.Join(", ", _objs) + "]");
 }

@@ -22,7 +22,7 @@ public sealed class LevelUpWindow : BaseWindowWrapper<LevelUpWindow>
     private readonly List<GameObject> charList = new();
 
     /// <summary>The level announced.</summary>
-    public int Level { get; private set; }
+    public int Level;
 
     /// <summary>Opens the window for <paramref name="level"/>; an open window changes to the new level in place.</summary>
     public void OpenWin(int level)

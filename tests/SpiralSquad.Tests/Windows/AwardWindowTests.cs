@@ -33,7 +33,7 @@ public sealed class AwardWindowTests : IDisposable
     [InlineData(true)]
     public void Taking_the_award_pays_it_once_and_asks_for_an_interstitial_only_once_the_delay_has_passed(bool adReady)
     {
-        Start(adsComplete: false);
+        Start(adsComplete: true);
         CurrencyMgr.Instance.Gold = 1000;
         TimeMgr.Instance.AdReady = adReady;
         AwardWindow.Instance!.OpenWin(250);
@@ -45,7 +45,7 @@ public sealed class AwardWindowTests : IDisposable
         Assert.Equal(1250, CurrencyMgr.Instance.Gold);
         Assert.Equal(1, _flights);
         Assert.False(AwardWindow.Instance.hasOpen);
-        Assert.Equal(adReady, Logged("AdManager: interstitial"));
+        Assert.Equal(adReady ? 1 : 0, Interstitials);
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public sealed class AwardWindowTests : IDisposable
         Assert.Equal(1, _flights);
         Assert.False(AwardWindow.Instance.hasOpen);
         Assert.True(Logged("AdManager: rewarded advertisement FreeMoney"));
-        Assert.False(Logged("AdManager: interstitial"));
+        Assert.Equal(0, Interstitials);
     }
 
     [Fact]
@@ -129,6 +129,8 @@ public sealed class AwardWindowTests : IDisposable
         });
         Send.RegisterMsg(SendType.ShowFlyEffect, _ => _flights++);
     }
+
+    private static int Interstitials => LocalSave.GetInt(AdManager.KEY_INTERSTITIAL_SHOWN, 0);
 
     private bool Logged(string start) => Runtime.Log.Entries.Any(e => e.Text.Contains(start, StringComparison.Ordinal));
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using SpiralSquad.Engine;
+using SpiralSquad.Engine.Animation;
 using SpiralSquad.Engine.Rendering;
 using SpiralSquad.Engine.Scene;
 using SpiralSquad.Engine.UI;
@@ -31,10 +33,10 @@ internal static class DialogLayout
     public static readonly Color CloseRedDark = Color.FromRgb(0x9E2F2B);
 
     /// <summary>The root of a window layout: a full-screen rectangle carrying the window's settings.</summary>
-    public static GameObject WindowRoot<TWindow>(string name, WindowType layer, OpenAnimType open, OpenAnimType close, float animTime, bool mask)
+    public static GameObject WindowRoot<TWindow>(Runtime runtime, string name, WindowType layer, OpenAnimType open, OpenAnimType close, float animTime, bool mask)
         where TWindow : BaseWindow, new()
     {
-        var go = new GameObject(Engine.Runtime.Current, name, userInterface: true);
+        var go = new GameObject(runtime, name, userInterface: true);
         go.RectTransform!.StretchToParent();
         var info = go.AddComponent<WindowInfo>();
         info.windowType = layer;
@@ -190,10 +192,10 @@ internal static class DialogLayout
         var group = Group(parent, name, x, y);
         for (var i = 0; i < rays; i++)
             Rect(group.Transform, "Ray" + i, 0f, 0f, length * 0.16f, length, color, 180f / rays * i);
-        var clip = new Engine.Animation.AnimationClip(name + "Turn", secondsPerTurn, loop: true)
-            .AnimateLocalEulerAngles("", new Engine.Animation.Vector3Keyframe(0f, 0f, 0f, 0f), new Engine.Animation.Vector3Keyframe(secondsPerTurn, 0f, 0f, -360f));
-        var controller = new Engine.Animation.AnimatorController(name + "Turn").AddState("Turn", clip);
-        var animator = group.AddComponent<Engine.Animation.Animator>();
+        var clip = new AnimationClip(name + "Turn", secondsPerTurn, loop: true)
+            .AnimateLocalEulerAngles("", new Vector3Keyframe(0f, 0f, 0f, 0f), new Vector3Keyframe(secondsPerTurn, 0f, 0f, -360f));
+        var controller = new AnimatorController(name + "Turn").AddState("Turn", clip);
+        var animator = group.AddComponent<Animator>();
         animator.UseUnscaledTime = true;
         animator.Controller = controller;
         return group;

@@ -34,7 +34,7 @@ public static class Win_DarkWindow
 
     public static GameObject Build(Runtime runtime)
     {
-        var go = WindowRoot<DarkWindow>("Win_DarkWindow", WindowType.System, OpenAnimType.None, OpenAnimType.None, 0f, mask: false);
+        var go = WindowRoot<DarkWindow>(runtime, "Win_DarkWindow", WindowType.System, OpenAnimType.None, OpenAnimType.None, 0f, mask: false);
         var dark = Stretched(go.Transform, "Dark").Transform;
         var cut = Stretched(dark, "LevelUp");
         cut.AddComponent<CanvasGroup>();

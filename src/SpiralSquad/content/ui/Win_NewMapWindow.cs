@@ -24,7 +24,7 @@ public static class Win_NewMapWindow
 
     public static GameObject Build(Runtime runtime)
     {
-        var go = WindowRoot<NewMapWindow>("Win_NewMapWindow", WindowType.Modal, OpenAnimType.ScaleAndAlpha, OpenAnimType.ScaleAndAlpha, 0.25f, mask: true);
+        var go = WindowRoot<NewMapWindow>(runtime, "Win_NewMapWindow", WindowType.Modal, OpenAnimType.ScaleAndAlpha, OpenAnimType.ScaleAndAlpha, 0.25f, mask: true);
         var root = Stretched(go.Transform, "Root", blocksInput: true).Transform;
 
         var bg = Panel(root, "Bg", 0f, 0f, CardWidth, CardHeight, Brown, 26f).Transform;

@@ -13,7 +13,7 @@ public sealed class PurchaseTests : IDisposable
     public PurchaseTests()
     {
         WorldMgr.Instance.Init();
-        Win_LevelUpWindow.Register(_run.Runtime.Resources);
+        _run.Runtime.Resources.RegisterTemplate(Win_LevelUpWindow.PATH, Win_LevelUpWindow.Build);
         _run.Record(SendType.RecoverMove, SendType.FinishGuild, SendType.UpgradeOver, SendType.RefreshMain);
     }
 

@@ -1,10 +1,9 @@
-using System.Numerics;
-using SpiralSquad.Content.UI;
 using SpiralSquad.Economy;
-using SpiralSquad.Engine;
+using SpiralSquad.Engine.Hosting;
 using SpiralSquad.Engine.Scene;
 using SpiralSquad.Engine.UI;
 using SpiralSquad.Framework;
+using SpiralSquad.Tests.Framework;
 using SpiralSquad.UI;
 using SpiralSquad.Windows;
 
@@ -12,17 +11,19 @@ namespace SpiralSquad.Tests.Windows;
 
 public sealed class AwardWindowTests : IDisposable
 {
-    private const string CARD = "UIRoot/Win_AwardWindow/Root/BG/BG (1)/BG/";
+    private static readonly string Card = GameRun.WindowPath("AwardWindow", "ModalPanel") + "/Root/BG/BG (1)/BG/";
 
     private readonly string _saveDirectory = Path.Combine(Path.GetTempPath(), "SpiralSquadTests", Guid.NewGuid().ToString("N"));
-    private Runtime? _runtime;
+    private HeadlessHost? _host;
     private int _flights;
 
-    private Runtime Runtime => _runtime ?? throw new InvalidOperationException("Start a run first.");
+    private HeadlessHost Host => _host ?? throw new InvalidOperationException("Start a run first.");
+
+    private static int Interstitials => LocalSave.GetInt(AdManager.KEY_INTERSTITIAL_SHOWN, 0);
 
     public void Dispose()
     {
-        _runtime?.Dispose();
+        _host?.Dispose();
         GameStatics.ResetAll();
         if (Directory.Exists(_saveDirectory))
             Directory.Delete(_saveDirectory, recursive: true);
@@ -31,41 +32,43 @@ public sealed class AwardWindowTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Taking_the_award_pays_it_once_and_asks_for_an_interstitial_only_once_the_delay_has_passed(bool adReady)
+    public void Taking_the_award_pays_it_once_and_asks_for_an_interstitial_only_once_the_delay_has_passed(bool afterDelay)
     {
         Start(adsComplete: true);
+        if (afterDelay)
+            Host.Runtime.Tick(181f);
+        Assert.Equal(afterDelay, TimeMgr.Instance.AdReady);
         CurrencyMgr.Instance.Gold = 1000;
-        TimeMgr.Instance.AdReady = adReady;
         AwardWindow.Instance!.OpenWin(250);
-        Frames(30);
+        Host.Step(0.5f);
 
-        Tap(CARD + "btnGet");
-        Frames(30);
+        Assert.True(Host.Click(Card + "btnGet"));
+        Host.Step(0.5f);
 
         Assert.Equal(1250, CurrencyMgr.Instance.Gold);
         Assert.Equal(1, _flights);
-        Assert.False(AwardWindow.Instance.hasOpen);
-        Assert.Equal(adReady ? 1 : 0, Interstitials);
+        Assert.False(GameRun.IsOpen("AwardWindow"));
+        Assert.Equal(afterDelay ? 1 : 0, Interstitials);
     }
 
     [Fact]
     public void The_doubled_award_pays_twice_the_amount_once_with_no_interstitial()
     {
         Start(adsComplete: true);
-        TimeMgr.Instance.AdReady = true;
+        Host.Runtime.Tick(181f);
         AwardWindow.Instance!.OpenWin(250);
-        Frames(30);
+        Host.Step(0.5f);
 
-        Tap(CARD + "btnIncomex2");
-        Frames(30);
-        // A late second payment of the same opening changes nothing.
+        Assert.True(Host.Click(Card + "btnIncomex2"));
+        Host.Step(0.5f);
+        // A late second payment for the same opening changes nothing.
         AwardWindow.Instance.SuccessAD();
-        Frames(30);
+        Host.Step(0.5f);
 
         Assert.Equal(500, CurrencyMgr.Instance.Gold);
         Assert.Equal(1, _flights);
-        Assert.False(AwardWindow.Instance.hasOpen);
-        Assert.True(Logged("AdManager: rewarded advertisement FreeMoney"));
+        Assert.False(GameRun.IsOpen("AwardWindow"));
+        Assert.Equal(1, LocalSave.GetInt(AdManager.KEY_REWARD_COMPLETED, 0));
         Assert.Equal(0, Interstitials);
     }
 
@@ -74,16 +77,18 @@ public sealed class AwardWindowTests : IDisposable
     {
         Start(adsComplete: false);
         AwardWindow.Instance!.OpenWin(40);
-        Frames(30);
+        Host.Step(0.5f);
 
-        Tap(CARD + "btnIncomex2");
-        Frames(30);
-        Assert.True(Logged("Please wait, AD not ready"));
-        Assert.True(AwardWindow.Instance.hasOpen);
+        Assert.True(Host.Click(Card + "btnIncomex2"));
+        Assert.True(GameRun.IsOpen("VexMsgTipWindow"));
+        var tip = Host.Find(GameRun.WindowPath("VexMsgTipWindow", "TipsPanel") + "/Root/imgBG/txtTitle")!.GetComponent<Text>()!;
+        Assert.Equal("Please wait, AD not ready", tip.Content);
+        Host.Step(0.5f);
+        Assert.True(GameRun.IsOpen("AwardWindow"));
         Assert.Equal(0, CurrencyMgr.Instance.Gold);
 
-        Tap(CARD + "btnGet");
-        Frames(30);
+        Assert.True(Host.Click(Card + "btnGet"));
+        Host.Step(0.5f);
         Assert.Equal(40, CurrencyMgr.Instance.Gold);
     }
 
@@ -93,13 +98,13 @@ public sealed class AwardWindowTests : IDisposable
         Start(adsComplete: false);
         var window = AwardWindow.Instance!;
         window.OpenWin(100);
-        Frames(10);
+        Host.Step(0.2f);
         window.OpenWin(2500);
-        Frames(30);
+        Host.Step(0.5f);
 
-        Assert.Equal(ToolMgr.ACNum(2500, false, 3), Find(CARD + "txtCoin").GetComponent<Text>()!.Content);
-        Tap(CARD + "btnGet");
-        Frames(30);
+        Assert.Equal(ToolMgr.ACNum(2500, false, 3), Find(Card + "txtCoin").GetComponent<Text>()!.Content);
+        Assert.True(Host.Click(Card + "btnGet"));
+        Host.Step(0.5f);
 
         Assert.Equal(2500, CurrencyMgr.Instance.Gold);
         Assert.Equal(1, _flights);
@@ -110,48 +115,19 @@ public sealed class AwardWindowTests : IDisposable
     {
         Start(adsComplete: false);
         AwardWindow.Instance!.OpenWin(0);
-        Frames(30);
+        Host.Step(0.5f);
 
-        Assert.True(Find(CARD + "txtCoin").ActiveInHierarchy);
-        Assert.Equal("0", Find(CARD + "txtCoin").GetComponent<Text>()!.Content);
+        Assert.True(GameRun.IsOpen("AwardWindow"));
+        Assert.True(Find(Card + "txtCoin").ActiveInHierarchy);
+        Assert.Equal(ToolMgr.ACNum(0, false, 3), Find(Card + "txtCoin").GetComponent<Text>()!.Content);
     }
 
     private void Start(bool adsComplete)
     {
-        GameStatics.ResetAll();
-        _runtime = new Runtime(new RuntimeOptions { SaveDirectory = _saveDirectory, AdsAutoComplete = adsComplete });
-        Win_AwardWindow.Register(_runtime.Resources);
-        _runtime.Resources.RegisterTemplate("ui/Win_VexMsgTipWindow", static r =>
-        {
-            var tip = new GameObject(r, "Win_VexMsgTipWindow", userInterface: true);
-            tip.AddComponent<VexMsgTipWindow>();
-            return tip;
-        });
+        _host = GameHost.StartHeadless(new HostOptions { SaveDirectory = _saveDirectory, AdsAutoComplete = adsComplete });
+        _host.Step(1.5f);
         Send.RegisterMsg(SendType.ShowFlyEffect, _ => _flights++);
     }
 
-    private static int Interstitials => LocalSave.GetInt(AdManager.KEY_INTERSTITIAL_SHOWN, 0);
-
-    private bool Logged(string start) => Runtime.Log.Entries.Any(e => e.Text.Contains(start, StringComparison.Ordinal));
-
-    private GameObject Find(string path) => Runtime.Scene.Find(path) ?? throw new Xunit.Sdk.XunitException("missing " + path);
-
-    /// <summary>Taps the centre of a UI object, which must be the object the tap reaches.</summary>
-    private void Tap(string path)
-    {
-        var target = Find(path);
-        var centre = target.RectTransform!.GetScreenQuad().Center;
-        var at = new Vector2(centre.X, centre.Y);
-        var hit = Runtime.Ui.TapTargetAt(at);
-        Assert.True(hit != null && hit.Transform.IsChildOf(target.Transform), path + " is covered by " + hit?.Transform.GetPath());
-        Runtime.Input.ReportPointerDown(at);
-        Runtime.Input.ReportPointerUp(at);
-        Frames(1);
-    }
-
-    private void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-            Runtime.Tick(1f / 60f);
-    }
+    private GameObject Find(string path) => Host.Find(path) ?? throw new Xunit.Sdk.XunitException("missing " + path);
 }

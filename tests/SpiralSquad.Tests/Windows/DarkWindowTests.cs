@@ -1,6 +1,5 @@
-using SpiralSquad.Content.UI;
-using SpiralSquad.Engine;
-using SpiralSquad.Engine.Scene;
+using SpiralSquad.Economy;
+using SpiralSquad.Engine.Hosting;
 using SpiralSquad.Engine.UI;
 using SpiralSquad.Framework;
 using SpiralSquad.Tests.Framework;
@@ -11,80 +10,74 @@ namespace SpiralSquad.Tests.Windows;
 
 public sealed class DarkWindowTests : IDisposable
 {
-    private const string CUT = "UIRoot/Win_DarkWindow/Dark/LevelUp";
+    private static readonly string Cut = GameRun.WindowPath("DarkWindow", "SystemPanel") + "/Dark/LevelUp";
 
-    private readonly CleanRun _run = new();
-    private readonly List<float> _darknessAtChange = new();
-    private readonly List<object[]> _payloads = new();
+    private readonly GameRun _game = new();
+
+    /// <summary>For each world change: how dark the screen was, and which world the world manager had switched to.</summary>
+    private readonly List<(float Darkness, int WorldID, int Payload)> _changes = new();
 
     public DarkWindowTests()
     {
-        Win_DarkWindow.Register(_run.Runtime.Resources);
-        Send.RegisterMsg(SendType.ChangeWorld, objs =>
-        {
-            _payloads.Add(objs);
-            _darknessAtChange.Add(Darkness());
-        });
+        Host.Step(1.5f);
+        // Registered after the world manager, so it sees the world already switched.
+        Send.RegisterMsg(SendType.ChangeWorld, objs => _changes.Add((Darkness(), WorldMgr.Instance.WorldID, objs.Length)));
     }
 
-    private Runtime Runtime => _run.Runtime;
+    private HeadlessHost Host => _game.Host;
 
-    public void Dispose() => _run.Dispose();
+    public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void The_cut_changes_the_world_once_while_the_screen_is_dark_and_closes_itself()
+    public void The_cut_switches_the_world_once_while_the_screen_is_dark_and_closes_itself()
     {
+        Assert.Equal(1, WorldMgr.Instance.WorldID);
         WindowMgr.Instance.OpenWindow<DarkWindow>();
-        Frames(10);
+        Host.Frames(10);
         Assert.True(Darkness() is > 0f and < 1f);
 
-        Frames(90);
+        Host.Step(1.5f);
 
-        var payload = Assert.Single(_payloads);
-        Assert.Empty(payload);
-        Assert.Equal(1f, Assert.Single(_darknessAtChange));
-        Assert.False(DarkWindow.Instance!.hasOpen);
-        Assert.False(Runtime.Scene.Find(CUT)!.ActiveInHierarchy);
-        Frames(60);
-        Assert.Single(_payloads);
+        Assert.Equal((1f, 2, 0), Assert.Single(_changes));
+        Assert.False(GameRun.IsOpen("DarkWindow"));
+        Assert.False(Host.Find(Cut)!.ActiveInHierarchy);
+        Assert.True(WorldMgr.Instance.GetWorld(2)!.go.ActiveSelf);
+        Assert.False(WorldMgr.Instance.GetWorld(1)!.go.ActiveSelf);
+        Host.Step(1f);
+        Assert.Single(_changes);
+        Assert.Empty(_game.Errors);
     }
 
     [Fact]
-    public void Every_opening_plays_the_cut_again()
+    public void Every_opening_plays_the_cut_again_and_toggles_the_world()
     {
         for (var boss = 0; boss < 3; boss++)
         {
             WindowMgr.Instance.OpenWindow<DarkWindow>();
-            Frames(120);
+            Host.Step(2f);
         }
 
-        Assert.Equal(new[] { 1f, 1f, 1f }, _darknessAtChange);
-        Assert.False(DarkWindow.Instance!.hasOpen);
+        Assert.Equal(new[] { (1f, 2, 0), (1f, 1, 0), (1f, 2, 0) }, _changes);
+        Assert.False(GameRun.IsOpen("DarkWindow"));
     }
 
     [Fact]
-    public void One_long_frame_still_changes_the_world_once_and_closes_the_window()
+    public void One_long_frame_still_switches_the_world_once_and_closes_the_window()
     {
         WindowMgr.Instance.OpenWindow<DarkWindow>();
-        Frames(1);
-        Runtime.Tick(5f);
+        Host.Frames(1);
+        Host.Runtime.Tick(5f);
 
-        Assert.Single(_payloads);
-        Assert.False(DarkWindow.Instance!.hasOpen);
+        Assert.Single(_changes);
+        Assert.False(GameRun.IsOpen("DarkWindow"));
     }
 
     /// <summary>How much of the screen the cut hides: the closed share of the shutters times their opacity.</summary>
     private float Darkness()
     {
-        var cut = Runtime.Scene.Find(CUT)!;
+        var cut = Host.Find(Cut)!;
         var top = cut.Transform.Find("Top")!.LocalScale.Y;
         var bottom = cut.Transform.Find("Bottom")!.LocalScale.Y;
         return (top + bottom) * 0.5f * cut.GetComponent<CanvasGroup>()!.Alpha;
-    }
-
-    private void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-            Runtime.Tick(1f / 60f);
     }
 }

@@ -1,7 +1,5 @@
-using System.Numerics;
-using SpiralSquad.Content.UI;
 using SpiralSquad.Economy;
-using SpiralSquad.Engine;
+using SpiralSquad.Engine.Hosting;
 using SpiralSquad.Engine.Scene;
 using SpiralSquad.Engine.UI;
 using SpiralSquad.Framework;
@@ -13,22 +11,22 @@ namespace SpiralSquad.Tests.Windows;
 
 public sealed class NewMapWindowTests : IDisposable
 {
-    private const string BG = "UIRoot/Win_NewMapWindow/Root/Bg/";
+    private static readonly string Bg = GameRun.WindowPath("NewMapWindow", "ModalPanel") + "/Root/Bg/";
 
-    private readonly CleanRun _run = new();
+    private readonly GameRun _game = new();
     private int _unlocks;
 
     public NewMapWindowTests()
     {
-        Win_NewMapWindow.Register(_run.Runtime.Resources);
+        Host.Step(1.5f);
         Send.RegisterMsg(SendType.UnlockWorld, _ => _unlocks++);
     }
 
-    private Runtime Runtime => _run.Runtime;
+    private HeadlessHost Host => _game.Host;
 
     private static double Price => WorldMgr.Instance.GetPrice();
 
-    public void Dispose() => _run.Dispose();
+    public void Dispose() => _game.Dispose();
 
     [Theory]
     [InlineData(0d, true)]
@@ -36,66 +34,52 @@ public sealed class NewMapWindowTests : IDisposable
     [InlineData(0.5d, true)]
     public void The_unlock_takes_the_price_when_the_gold_covers_it_and_otherwise_does_nothing(double beyondPrice, bool unlocked)
     {
-        CurrencyMgr.Instance.Gold = Price + beyondPrice;
+        var price = Price;
+        CurrencyMgr.Instance.Gold = price + beyondPrice;
         Open();
 
-        Assert.Equal(ToolMgr.ACNum(Price, false, 3), Find(BG + "btnUnlock/Text").GetComponent<Text>()!.Content);
-        Assert.Equal(!unlocked, Find(BG + "btnUnlock/Not").ActiveSelf);
-        Tap(BG + "btnUnlock");
-        Frames(30);
+        Assert.Equal(ToolMgr.ACNum(price, false, 3), Find(Bg + "btnUnlock/Text").GetComponent<Text>()!.Content);
+        Assert.Equal(!unlocked, Find(Bg + "btnUnlock/Not").ActiveSelf);
+        Assert.True(Host.Click(Bg + "btnUnlock"));
+        Host.Step(0.5f);
 
         Assert.Equal(unlocked ? 1 : 0, _unlocks);
-        Assert.Equal(!unlocked, NewMapWindow.Instance!.hasOpen);
-        Assert.Equal(unlocked ? beyondPrice : Price + beyondPrice, CurrencyMgr.Instance.Gold);
+        Assert.Equal(!unlocked, GameRun.IsOpen("NewMapWindow"));
+        Assert.Equal(unlocked ? beyondPrice : price + beyondPrice, CurrencyMgr.Instance.Gold);
+        Assert.Equal(unlocked ? 3 : 2, WorldMgr.Instance.unlockWorldID.Count);
+        Assert.Empty(_game.Errors);
     }
 
     [Fact]
     public void Gold_gained_while_the_window_is_open_unlocks_nothing_until_the_window_is_opened_again()
     {
+        var price = Price;
         Open();
-        CurrencyMgr.Instance.Gold = Price * 2;
-        Frames(30);
+        CurrencyMgr.Instance.Gold = price * 2;
+        Host.Step(0.5f);
 
-        Assert.True(Find(BG + "btnUnlock/Not").ActiveSelf);
-        Tap(BG + "btnUnlock");
-        Frames(30);
+        Assert.True(Find(Bg + "btnUnlock/Not").ActiveSelf);
+        Assert.True(Host.Click(Bg + "btnUnlock"));
+        Host.Step(0.5f);
         Assert.Equal(0, _unlocks);
-        Assert.True(NewMapWindow.Instance!.hasOpen);
+        Assert.True(GameRun.IsOpen("NewMapWindow"));
 
-        Tap(BG + "btnClose");
-        Frames(30);
+        Assert.True(Host.Click(Bg + "btnClose"));
+        Host.Step(0.5f);
+        Assert.False(GameRun.IsOpen("NewMapWindow"));
         Open();
-        Assert.False(Find(BG + "btnUnlock/Not").ActiveSelf);
-        Tap(BG + "btnUnlock");
-        Frames(30);
+        Assert.False(Find(Bg + "btnUnlock/Not").ActiveSelf);
+        Assert.True(Host.Click(Bg + "btnUnlock"));
+        Host.Step(0.5f);
         Assert.Equal(1, _unlocks);
-        Assert.Equal(Price, CurrencyMgr.Instance.Gold);
+        Assert.Equal(price, CurrencyMgr.Instance.Gold);
     }
 
     private void Open()
     {
         WindowMgr.Instance.OpenWindow<NewMapWindow>();
-        Frames(30);
+        Host.Step(0.5f);
     }
 
-    private GameObject Find(string path) => Runtime.Scene.Find(path) ?? throw new Xunit.Sdk.XunitException("missing " + path);
-
-    /// <summary>Taps the centre of a UI object, which must be the object the tap reaches.</summary>
-    private void Tap(string path)
-    {
-        var target = Find(path);
-        var centre = target.RectTransform!.GetScreenQuad().Center;
-        var at = new Vector2(centre.X, centre.Y);
-        var hit = Runtime.Ui.TapTargetAt(at);
-        Assert.True(hit != null && hit.Transform.IsChildOf(target.Transform), path + " is covered by " + hit?.Transform.GetPath());
-        Runtime.Input.ReportPointerDown(at);
-        Runtime.Input.ReportPointerUp(at);
-        Frames(1);
-    }
-
-    private void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-            Runtime.Tick(1f / 60f);
-    }
+    private GameObject Find(string path) => Host.Find(path) ?? throw new Xunit.Sdk.XunitException("missing " + path);
 }

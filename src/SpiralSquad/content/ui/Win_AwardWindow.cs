@@ -1,5 +1,4 @@
 using SpiralSquad.Engine;
-using SpiralSquad.Engine.Content;
 using SpiralSquad.Engine.Rendering;
 using SpiralSquad.Engine.Scene;
 using SpiralSquad.UI;
@@ -23,8 +22,6 @@ public static class Win_AwardWindow
     private static readonly Color ChestWood = Color.FromRgb(0x8B5A2B);
     private static readonly Color ChestLid = Color.FromRgb(0x6E4421);
     private static readonly Color Outline = Color.FromRgb(0x2A1A10);
-
-    public static void Register(ResourceRegistry resources) => resources.RegisterTemplate(PATH, Build);
 
     public static GameObject Build(Runtime runtime)
     {

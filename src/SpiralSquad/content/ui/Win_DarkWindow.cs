@@ -2,7 +2,6 @@ using System.Numerics;
 using SpiralSquad.Characters;
 using SpiralSquad.Engine;
 using SpiralSquad.Engine.Animation;
-using SpiralSquad.Engine.Content;
 using SpiralSquad.Engine.Rendering;
 using SpiralSquad.Engine.Scene;
 using SpiralSquad.Engine.UI;
@@ -29,8 +28,6 @@ public static class Win_DarkWindow
     public const float LENGTH = 1.5f;
 
     private static readonly Color Night = Color.FromRgb(0x0B0710);
-
-    public static void Register(ResourceRegistry resources) => resources.RegisterTemplate(PATH, Build);
 
     public static GameObject Build(Runtime runtime)
     {

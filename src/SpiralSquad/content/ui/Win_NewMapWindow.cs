@@ -1,5 +1,4 @@
 using SpiralSquad.Engine;
-using SpiralSquad.Engine.Content;
 using SpiralSquad.Engine.Rendering;
 using SpiralSquad.Engine.Scene;
 using SpiralSquad.UI;
@@ -19,8 +18,6 @@ public static class Win_NewMapWindow
 
     private const float CardWidth = 620f;
     private const float CardHeight = 760f;
-
-    public static void Register(ResourceRegistry resources) => resources.RegisterTemplate(PATH, Build);
 
     public static GameObject Build(Runtime runtime)
     {

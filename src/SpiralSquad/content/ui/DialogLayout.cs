@@ -9,9 +9,9 @@ using SpiralSquad.UI;
 namespace SpiralSquad.Content.UI;
 
 /// <summary>
-/// The building blocks of the dialog layouts: flat rectangles (the UI draws no curves, so a
-/// "rounded" panel is a plus-shaped pair of rectangles whose notched corners read as rounded at
-/// phone size), framed panels, outlined texts and chunky buttons that shrink while held.
+/// The building blocks of the dialog layouts: flat rectangles, rounded panels and discs (from the
+/// shapes of the "Common" atlas, with flat stand-ins when the atlas is absent), framed panels,
+/// outlined texts and chunky buttons that shrink while held.
 /// Positions and sizes are canvas units of the 750-wide reference layout, measured from the
 /// parent's centre.
 /// </summary>
@@ -86,11 +86,20 @@ internal static class DialogLayout
     }
 
     /// <summary>
-    /// A panel with notched corners of size <paramref name="corner"/>: the object's own image is the
-    /// tall bar, its first child "Side" the wide bar.
+    /// A panel with rounded corners: the nine-sliced round box of the "Common" atlas when it is there;
+    /// otherwise two rectangles in a plus shape (the object's own image is the tall bar, its child
+    /// "Side" the wide one) whose corners, notched by <paramref name="corner"/>, read as rounded.
     /// </summary>
     public static Image Panel(Transform parent, string name, float x, float y, float width, float height, Color color, float corner = 14f)
     {
+        if (UiSprites.Round(parent.GameObject.Runtime) is { } round)
+        {
+            var panel = Rect(parent, name, x, y, width, height, color);
+            panel.Sprite = round;
+            panel.Type = ImageType.Sliced;
+            return panel;
+        }
+
         var tall = Rect(parent, name, x, y, width - 2f * corner, height, color);
         Rect(tall.Transform, "Side", 0f, 0f, width, height - 2f * corner, color);
         return tall;
@@ -104,11 +113,18 @@ internal static class DialogLayout
     }
 
     /// <summary>
-    /// A disc drawn as three overlapping rectangles (wide, tall and a square between), a stepped
-    /// circle that reads as round at icon size: coins, backdrops, shield faces.
+    /// A disc: the circle of the "Common" atlas when it is there, otherwise three overlapping
+    /// rectangles (wide, tall and a square between), a stepped circle that reads as round at icon size.
     /// </summary>
     public static Image Disc(Transform parent, string name, float x, float y, float size, Color color)
     {
+        if (UiSprites.Circle(parent.GameObject.Runtime) is { } circle)
+        {
+            var disc = Rect(parent, name, x, y, size, size, color);
+            disc.Sprite = circle;
+            return disc;
+        }
+
         var wide = Rect(parent, name, x, y, size, size * 0.6f, color);
         Rect(wide.Transform, "Tall", 0f, 0f, size * 0.6f, size, color);
         Rect(wide.Transform, "Round", 0f, 0f, size * 0.86f, size * 0.86f, color);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SpiralSquad.Engine;
 using SpiralSquad.Engine.Animation;
+using SpiralSquad.Engine.Physics;
 using SpiralSquad.Engine.Rendering;
 using SpiralSquad.Engine.Scene;
 using SpiralSquad.Engine.UI;
@@ -9,16 +10,15 @@ using SpiralSquad.UI;
 namespace SpiralSquad.Content.UI;
 
 /// <summary>
-/// The building blocks of the dialog layouts: flat rectangles, rounded panels and discs (from the
-/// shapes of the "Common" atlas, with flat stand-ins when the atlas is absent), framed panels,
-/// outlined texts and chunky buttons that shrink while held.
-/// Positions and sizes are canvas units of the 750-wide reference layout, measured from the
-/// parent's centre.
+/// The building blocks of the dialog layouts: rectangles, rounded panels, discs, icons, outlined
+/// texts and chunky buttons that shrink while held. They use the painted pictures of the UI atlas
+/// (<see cref="UiArt"/>) and fall back to flat shapes when a runtime has no atlas, so a layout builds
+/// and works either way. Positions and sizes are canvas units of the 750-wide reference layout,
+/// measured from the parent's centre.
 /// </summary>
 internal static class DialogLayout
 {
     public static readonly Color Cream = Color.FromRgb(0xFFF4DC);
-    public static readonly Color CreamShade = Color.FromRgb(0xF2E2BE);
     public static readonly Color Brown = Color.FromRgb(0x4A2C12);
     public static readonly Color BrownLight = Color.FromRgb(0x7A4E26);
     public static readonly Color Gold = Color.FromRgb(0xFFC93C);
@@ -36,7 +36,7 @@ internal static class DialogLayout
     public static GameObject WindowRoot<TWindow>(Runtime runtime, string name, WindowType layer, OpenAnimType open, OpenAnimType close, float animTime, bool mask)
         where TWindow : BaseWindow, new()
     {
-        var go = new GameObject(runtime, name, userInterface: true);
+        var go = new GameObject(runtime, name, userInterface: true) { Layer = LayerTable.UI };
         go.RectTransform!.StretchToParent();
         var info = go.AddComponent<WindowInfo>();
         info.windowType = layer;
@@ -48,10 +48,18 @@ internal static class DialogLayout
         return go;
     }
 
+    /// <summary>A UI object of the UI layer, centred on its parent.</summary>
+    public static GameObject Node(Transform parent, string name)
+    {
+        var go = GameObject.Create(name, parent, userInterface: true);
+        go.Layer = LayerTable.UI;
+        return go;
+    }
+
     /// <summary>A rectangle covering its parent; with <paramref name="blocksInput"/> an invisible image stops taps reaching what lies beneath.</summary>
     public static GameObject Stretched(Transform parent, string name, bool blocksInput = false)
     {
-        var go = GameObject.Create(name, parent, userInterface: true);
+        var go = Node(parent, name);
         go.RectTransform!.StretchToParent();
         if (blocksInput)
             go.AddComponent<Image>().Color = Color.Clear;
@@ -61,7 +69,7 @@ internal static class DialogLayout
     /// <summary>An empty rectangle of no size: a pivot for the parts placed around it.</summary>
     public static GameObject Group(Transform parent, string name, float x, float y, float rotation = 0f)
     {
-        var go = GameObject.Create(name, parent, userInterface: true);
+        var go = Node(parent, name);
         var rt = go.RectTransform!;
         rt.SizeDelta = Vector2.Zero;
         rt.AnchoredPosition = new Vector2(x, y);
@@ -73,7 +81,7 @@ internal static class DialogLayout
     /// <summary>A flat coloured rectangle centred at (x, y), turned by <paramref name="rotation"/> degrees anticlockwise.</summary>
     public static Image Rect(Transform parent, string name, float x, float y, float width, float height, Color color, float rotation = 0f)
     {
-        var go = GameObject.Create(name, parent, userInterface: true);
+        var go = Node(parent, name);
         var rt = go.RectTransform!;
         rt.SizeDelta = new Vector2(width, height);
         rt.AnchoredPosition = new Vector2(x, y);
@@ -85,14 +93,28 @@ internal static class DialogLayout
         return image;
     }
 
+    /// <summary>The picture <paramref name="art"/> of the UI atlas, or null when this runtime has none.</summary>
+    public static Sprite? Art(Transform parent, string art) => parent.GameObject.Runtime.Resources.LoadSprite(UiArt.ATLAS, art);
+
+    /// <summary>A painted picture of the UI atlas in its own colours, or null when the atlas is absent.</summary>
+    public static Image? Icon(Transform parent, string name, float x, float y, float size, string art, float rotation = 0f)
+    {
+        if (Art(parent, art) is not { } sprite)
+            return null;
+        var image = Rect(parent, name, x, y, size, size, Color.White, rotation);
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        return image;
+    }
+
     /// <summary>
-    /// A panel with rounded corners: the nine-sliced round box of the "Common" atlas when it is there;
-    /// otherwise two rectangles in a plus shape (the object's own image is the tall bar, its child
-    /// "Side" the wide one) whose corners, notched by <paramref name="corner"/>, read as rounded.
+    /// A panel with rounded corners: the nine-sliced panel of the UI atlas; without it, two rectangles
+    /// in a plus shape (the object's own image is the tall bar, its child "Side" the wide one) whose
+    /// corners, notched by <paramref name="corner"/>, read as rounded.
     /// </summary>
     public static Image Panel(Transform parent, string name, float x, float y, float width, float height, Color color, float corner = 14f)
     {
-        if (UiSprites.Round(parent.GameObject.Runtime) is { } round)
+        if (Art(parent, UiArt.PANEL) is { } round)
         {
             var panel = Rect(parent, name, x, y, width, height, color);
             panel.Sprite = round;
@@ -105,20 +127,39 @@ internal static class DialogLayout
         return tall;
     }
 
-    /// <summary>A panel inside a darker frame of <paramref name="border"/> units; returns the inner panel, a child of the frame.</summary>
+    /// <summary>A panel inside a darker frame of <paramref name="border"/> units, on a soft shadow; returns the inner panel, a child of the frame.</summary>
     public static Image FramedPanel(Transform parent, string frameName, string innerName, float x, float y, float width, float height, Color frame, Color inner, float border = 8f, float corner = 18f)
     {
+        Shadow(parent, frameName + " Shadow", x, y, width, height);
         var outer = Panel(parent, frameName, x, y, width, height, frame, corner);
         return Panel(outer.Transform, innerName, 0f, 0f, width - 2f * border, height - 2f * border, inner, corner - border * 0.5f);
     }
 
+    /// <summary>The soft shadow of a card of the given size centred at (x, y); nothing without the atlas.</summary>
+    public static void Shadow(Transform parent, string name, float x, float y, float width, float height)
+    {
+        if (Art(parent, UiArt.SHADOW) is not { } sprite)
+            return;
+        var shadow = Rect(parent, name, x, y - 8f, width + 40f, height + 40f, Color.White.WithAlpha(0.45f));
+        shadow.Sprite = sprite;
+        shadow.Type = ImageType.Sliced;
+    }
+
+    /// <summary>A soft radial glow behind a reward; nothing without the atlas.</summary>
+    public static void Glow(Transform parent, string name, float x, float y, float size, Color color)
+    {
+        if (Art(parent, UiArt.GLOW) is not { } sprite)
+            return;
+        Rect(parent, name, x, y, size, size, color).Sprite = sprite;
+    }
+
     /// <summary>
-    /// A disc: the circle of the "Common" atlas when it is there, otherwise three overlapping
-    /// rectangles (wide, tall and a square between), a stepped circle that reads as round at icon size.
+    /// A disc: the circle of the UI atlas, otherwise three overlapping rectangles (wide, tall and a
+    /// square between), a stepped circle that reads as round at icon size.
     /// </summary>
     public static Image Disc(Transform parent, string name, float x, float y, float size, Color color)
     {
-        if (UiSprites.Circle(parent.GameObject.Runtime) is { } circle)
+        if (Art(parent, UiArt.CIRCLE) is { } circle)
         {
             var disc = Rect(parent, name, x, y, size, size, color);
             disc.Sprite = circle;
@@ -131,9 +172,11 @@ internal static class DialogLayout
         return wide;
     }
 
-    /// <summary>A gold coin with a darker rim and a "$".</summary>
+    /// <summary>A gold coin: the painted money of the atlas, or a gold disc with a "$".</summary>
     public static Image Coin(Transform parent, string name, float x, float y, float size)
     {
+        if (Icon(parent, name, x, y, size, UiArt.MONEY) is { } money)
+            return money;
         var rim = Disc(parent, name, x, y, size, GoldDark);
         Disc(rim.Transform, "Face", 0f, 0f, size * 0.78f, Gold);
         Label(rim.Transform, "Sign", 0f, 0f, size, size, "$", (int)(size * 0.6f), Brown, bold: true);
@@ -143,7 +186,7 @@ internal static class DialogLayout
     /// <summary>A text centred at (x, y) in a box of the given size.</summary>
     public static Text Label(Transform parent, string name, float x, float y, float width, float height, string content, int fontSize, Color color, bool bold = false, Alignment alignment = Alignment.MiddleCenter, float outline = 0f, Color? outlineColor = null)
     {
-        var go = GameObject.Create(name, parent, userInterface: true);
+        var go = Node(parent, name);
         var rt = go.RectTransform!;
         rt.SizeDelta = new Vector2(width, height);
         rt.AnchoredPosition = new Vector2(x, y);
@@ -160,12 +203,12 @@ internal static class DialogLayout
     }
 
     /// <summary>
-    /// A chunky button: an invisible hit area carrying the <see cref="Button"/>, a darker "Shadow"
-    /// beneath a "Face" with a light "Shine" band. Content added later is drawn over the face.
+    /// A chunky button: an invisible hit area carrying the <see cref="Button"/> and its "Face" (see
+    /// <see cref="ButtonFace"/>). Content added later is drawn over the face.
     /// </summary>
     public static Button ChunkyButton(Transform parent, string name, float x, float y, float width, float height, Color face, Color shadow)
     {
-        var go = GameObject.Create(name, parent, userInterface: true);
+        var go = Node(parent, name);
         var rt = go.RectTransform!;
         rt.SizeDelta = new Vector2(width, height);
         rt.AnchoredPosition = new Vector2(x, y);
@@ -173,26 +216,68 @@ internal static class DialogLayout
         var button = go.AddComponent<Button>();
         button.Transition = ButtonTransition.Scale;
         button.PressedScale = 0.92f;
-        const float depth = 8f;
-        Panel(go.Transform, "Shadow", 0f, -depth * 0.5f, width, height - depth, shadow, 16f);
-        Panel(go.Transform, "Face", 0f, depth * 0.5f, width, height - depth, face, 16f);
-        Rect(go.Transform, "Shine", 0f, height * 0.5f - 18f, width - 40f, 8f, Color.White.WithAlpha(0.35f));
+        ButtonFace(go.Transform, "Face", width, height, face, shadow);
         return button;
     }
 
-    /// <summary>White button text with a dark outline.</summary>
-    public static Text ButtonLabel(Transform button, string name, float x, float y, float width, float height, string content, int fontSize) =>
-        Label(button, name, x, y, width, height, content, fontSize, Color.White, bold: true, outline: 3f, outlineColor: Brown);
-
     /// <summary>
-    /// A banner across the top of a panel: a gold band with darker folded ends and a title.
+    /// The look of a button filling its parent: the atlas's button picture (a rounded box with a darker
+    /// lip) tinted <paramref name="face"/>; without it a <paramref name="shadow"/>-coloured lip beneath a
+    /// face with a light shine band.
     /// </summary>
+    public static GameObject ButtonFace(Transform parent, string name, float width, float height, Color face, Color shadow)
+    {
+        if (Art(parent, UiArt.BUTTON) is { } sprite)
+        {
+            var image = Rect(parent, name, 0f, 0f, width, height, face);
+            image.Sprite = sprite;
+            image.Type = ImageType.Sliced;
+            return image.GameObject;
+        }
+
+        const float depth = 8f;
+        var group = Group(parent, name, 0f, 0f).Transform;
+        Panel(group, "Shadow", 0f, -depth * 0.5f, width, height - depth, shadow, 16f);
+        Panel(group, "Top", 0f, depth * 0.5f, width, height - depth, face, 16f);
+        Rect(group, "Shine", 0f, height * 0.5f - 18f, width - 40f, 8f, Color.White.WithAlpha(0.35f));
+        return group.GameObject;
+    }
+
+    /// <summary>White button text with a dark outline, a little above the middle of the face.</summary>
+    public static Text ButtonLabel(Transform button, string name, float x, float y, float width, float height, string content, int fontSize) =>
+        Label(button, name, x, y + 2f, width, height, content, fontSize, Color.White, bold: true, outline: 3f, outlineColor: Brown);
+
+    /// <summary>A round red close button with a white cross on the UI atlas; a chunky red "X" without it.</summary>
+    public static Button CloseButton(Transform parent, string name, float x, float y, float size)
+    {
+        if (Art(parent, UiArt.CIRCLE) is null || Art(parent, UiArt.ICON_CLOSE) is null)
+        {
+            var flat = ChunkyButton(parent, name, x, y, size, size, CloseRed, CloseRedDark);
+            ButtonLabel(flat.Transform, "Label", 0f, 0f, size, size, "X", (int)(size * 0.55f));
+            return flat;
+        }
+
+        var go = Node(parent, name);
+        var rt = go.RectTransform!;
+        rt.SizeDelta = new Vector2(size, size);
+        rt.AnchoredPosition = new Vector2(x, y);
+        go.AddComponent<Image>().Color = Color.Clear;
+        var button = go.AddComponent<Button>();
+        button.Transition = ButtonTransition.Scale;
+        button.PressedScale = 0.92f;
+        Disc(go.Transform, "Rim", 0f, 0f, size, Color.White);
+        Disc(go.Transform, "Face", 0f, 0f, size - 10f, CloseRed);
+        Icon(go.Transform, "Cross", 0f, 0f, size * 0.62f, UiArt.ICON_CLOSE);
+        return button;
+    }
+
+    /// <summary>A banner across the top of a panel: a gold band in a brown frame with darker folded ends and a title.</summary>
     public static Image Ribbon(Transform parent, string name, float x, float y, float width, string title)
     {
         const float height = 92f;
         var group = Group(parent, name, x, y);
-        Rect(group.Transform, "EndLeft", -width * 0.5f + 10f, -14f, 80f, height - 20f, GoldDark);
-        Rect(group.Transform, "EndRight", width * 0.5f - 10f, -14f, 80f, height - 20f, GoldDark);
+        Panel(group.Transform, "EndLeft", -width * 0.5f + 10f, -14f, 80f, height - 20f, GoldDark, 10f);
+        Panel(group.Transform, "EndRight", width * 0.5f - 10f, -14f, 80f, height - 20f, GoldDark, 10f);
         Panel(group.Transform, "Frame", 0f, 0f, width - 40f, height, Brown, 12f);
         var band = Panel(group.Transform, "Band", 0f, 0f, width - 52f, height - 12f, Gold, 8f);
         Label(group.Transform, "Title", 0f, 2f, width - 80f, height - 12f, title, 50, Color.White, bold: true, outline: 4f, outlineColor: Brown);

@@ -27,6 +27,13 @@ internal static class FighterPicture
     // The level-1 fighter's size in the window; higher levels grow from it.
     private const float PictureScale = 1.1f;
 
+    // The painted weapons point to the upper right from a grip near the lower-left corner of their picture.
+    private const float WeaponSize = 170f;
+    private static readonly Vector2 WeaponGrip = new(0.22f, 0.22f);
+
+    // Turned up a little from the picture's diagonal, so the weapon is raised rather than levelled.
+    private const float WeaponTilt = 12f;
+
     // Where the weapon hand and the other hand are, relative to the feet.
     private const float HandX = 56f;
     private const float HandY = 62f;
@@ -81,9 +88,20 @@ internal static class FighterPicture
         }
 
         Head(t, level, body);
-        Weapon(t, level);
-        if (level is 3 or 4)
-            Shield(t, body);
+        // The painted weapon of the level, as the merge window shows it, held up in the right hand;
+        // without the atlas, a weapon of rectangles in the other hand.
+        if (Icon(t, "Weapon", HandX, HandY, WeaponSize, UiArt.SWORD_PREFIX + level, WeaponTilt) is { } weapon)
+        {
+            weapon.RectTransform.Pivot = WeaponGrip;
+            weapon.RectTransform.AnchoredPosition = new Vector2(HandX, HandY);
+        }
+        else
+        {
+            Weapon(t, level);
+            if (level is 3 or 4)
+                Shield(t, body);
+        }
+
         Part(t, "HandL", -HandX, HandY, 24f, 20f, Skin);
         Part(t, "HandR", HandX, HandY, 24f, 20f, Skin);
         return go;

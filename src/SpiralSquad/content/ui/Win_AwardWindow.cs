@@ -30,6 +30,7 @@ public static class Win_AwardWindow
         var screen = Stretched(root, "BG").Transform;
         var card = FramedPanel(screen, "BG (1)", "BG", 0f, 0f, CardWidth, CardHeight, Brown, Cream, 10f, 26f).Transform;
 
+        Glow(card, "Glow", 0f, 160f, 360f, Gold.WithAlpha(0.8f));
         Sunburst(card, "Rays", 0f, 160f, 330f, 6, Gold.WithAlpha(0.35f), 14f);
         Chest(card, 0f, 130f);
 
@@ -37,8 +38,12 @@ public static class Win_AwardWindow
         Label(card, "txtCoin", 50f, -20f, 340f, 96f, "0", 76, Gold, bold: true, alignment: Engine.UI.Alignment.MiddleLeft, outline: 5f, outlineColor: Brown);
 
         var twice = ChunkyButton(card, "btnIncomex2", 0f, -150f, 380f, 124f, AdPurple, AdPurpleDark);
-        Panel(twice.Transform, "AdBadge", -112f, 4f, 96f, 62f, Color.White, 10f);
-        Label(twice.Transform, "AdText", -112f, 4f, 90f, 60f, "AD", 36, AdPurple, bold: true);
+        if (Icon(twice.Transform, "AdBadge", -112f, 4f, 82f, UiArt.ICON_AD) == null)
+        {
+            Panel(twice.Transform, "AdBadge", -112f, 4f, 96f, 62f, Color.White, 10f);
+            Label(twice.Transform, "AdText", -112f, 4f, 90f, 60f, "AD", 36, AdPurple, bold: true);
+        }
+
         ButtonLabel(twice.Transform, "Label", 50f, 4f, 200f, 96f, "x2", 64);
 
         var take = ChunkyButton(card, "btnGet", 0f, -278f, 300f, 100f, BuyGreen, BuyGreenDark);

@@ -75,7 +75,7 @@ public static class Win_DarkWindow
     /// <summary>Half the screen of night, hinged at the top or bottom edge, with a little overlap in the middle.</summary>
     private static void Shutter(Transform parent, string name, bool top)
     {
-        var go = GameObject.Create(name, parent, userInterface: true);
+        var go = Node(parent, name);
         var rt = go.RectTransform!;
         rt.AnchorMin = new Vector2(0f, top ? 0.5f : 0f);
         rt.AnchorMax = new Vector2(1f, top ? 1f : 0.5f);

@@ -26,11 +26,15 @@ public static class Win_LevelUpWindow
         var go = WindowRoot<LevelUpWindow>(runtime, "Win_LevelUpWindow", WindowType.Modal, OpenAnimType.ScaleAndAlpha, OpenAnimType.ScaleAndAlpha, 0.25f, mask: true);
         var root = Stretched(go.Transform, "Root", blocksInput: true).Transform;
 
+        Shadow(root, "Shadow", 0f, 10f, CardWidth, CardHeight);
         var win = Panel(root, "win", 0f, 10f, CardWidth, CardHeight, Brown, 24f).Transform;
         Panel(win, "Card", 0f, 0f, CardWidth - 16f, CardHeight - 16f, Cream, 18f);
         Panel(win, "Stage", 0f, 150f, CardWidth - 60f, 470f, Color.FromRgb(0xBFE3F7), 16f);
-        Disc(win, "Backdrop", 0f, 150f, 380f, Color.FromRgb(0xFFF1C0).WithAlpha(0.75f));
-        Sunburst(win, "Glow", 0f, 150f, 520f, 6, Color.White.WithAlpha(0.45f), 14f);
+        Sunburst(win, "Rays", 0f, 150f, 520f, 6, Color.White.WithAlpha(0.45f), 14f);
+        if (Art(win, UiArt.GLOW) != null)
+            Glow(win, "Glow", 0f, 150f, 440f, Color.FromRgb(0xFFF1C0));
+        else
+            Disc(win, "Glow", 0f, 150f, 380f, Color.FromRgb(0xFFF1C0).WithAlpha(0.75f));
         Panel(win, "Pedestal", 0f, FeetY - 14f, 250f, 30f, BrownLight, 8f);
         Rect(win, "PedestalTop", 0f, FeetY - 3f, 234f, 6f, Color.FromRgb(0xA8743E));
 

@@ -24,21 +24,19 @@ public static class Win_NewMapWindow
         var go = WindowRoot<NewMapWindow>(runtime, "Win_NewMapWindow", WindowType.Modal, OpenAnimType.ScaleAndAlpha, OpenAnimType.ScaleAndAlpha, 0.25f, mask: true);
         var root = Stretched(go.Transform, "Root", blocksInput: true).Transform;
 
+        Shadow(root, "Shadow", 0f, 0f, CardWidth, CardHeight);
         var bg = Panel(root, "Bg", 0f, 0f, CardWidth, CardHeight, Brown, 26f).Transform;
         Panel(bg, "Card", 0f, 0f, CardWidth - 20f, CardHeight - 20f, Cream, 20f);
         Vista(bg, 0f, 60f);
         Ribbon(bg, "Banner", 0f, CardHeight * 0.5f - 8f, 420f, "New World");
 
         var unlock = ChunkyButton(bg, "btnUnlock", 0f, -250f, 400f, 150f, BuyGreen, BuyGreenDark).Transform;
-        var not = Group(unlock, "Not", 0f, 0f).Transform;
-        Panel(not, "Shadow", 0f, -4f, 400f, 142f, UnaffordableDark, 16f);
-        Panel(not, "Face", 0f, 4f, 400f, 142f, Unaffordable, 16f);
+        ButtonFace(unlock, "Not", 400f, 150f, Unaffordable, UnaffordableDark);
         ButtonLabel(unlock, "Title", 0f, 38f, 380f, 50f, "Unlock", 36);
         Coin(unlock, "Coin", -110f, -20f, 56f);
         Label(unlock, "Text", 30f, -20f, 240f, 70f, "0", 52, Color.White, bold: true, outline: 4f, outlineColor: Brown);
 
-        var close = ChunkyButton(bg, "btnClose", CardWidth * 0.5f - 20f, CardHeight * 0.5f - 20f, 92f, 92f, CloseRed, CloseRedDark);
-        ButtonLabel(close.Transform, "Label", 0f, 4f, 80f, 80f, "X", 50);
+        CloseButton(bg, "btnClose", CardWidth * 0.5f - 20f, CardHeight * 0.5f - 20f, 92f);
         return go;
     }
 
@@ -74,6 +72,8 @@ public static class Win_NewMapWindow
         Rect(vista, "Spark1", 70f, -100f, 5f, 5f, Color.FromRgb(0xFFB040));
         Rect(vista, "Spark2", 120f, -118f, 4f, 4f, Color.FromRgb(0xFFB040));
 
+        if (Icon(vista, "Padlock", 0f, 20f, 150f, UiArt.ICON_LOCK) != null)
+            return;
         var padlock = Group(vista, "Padlock", 0f, 10f).Transform;
         Rect(padlock, "ShackleL", -28f, 44f, 14f, 60f, Color.FromRgb(0xB8C2CC));
         Rect(padlock, "ShackleR", 28f, 44f, 14f, 60f, Color.FromRgb(0xB8C2CC));

@@ -7,6 +7,10 @@ public sealed class WindowInfo : Component
 {
     public WindowType windowType = WindowType.Normal;
 
+    public OpenAnimType openAnimType = OpenAnimType.None;
+
+    public OpenAnimType closeAnimType = OpenAnimType.None;
+
     public float animTime = 0.3f;
 
     public bool mask;

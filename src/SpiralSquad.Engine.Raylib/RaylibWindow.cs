@@ -1,6 +1,152 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
 namespace SpiralSquad.Engine.Raylib;
 
-/// <summary>The native window that draws a runtime's scene.</summary>
-public sealed class RaylibWindow
+/// <summary>
+/// The native window that shows a runtime: it opens a resizable Raylib window, pumps frames (input,
+/// <see cref="Runtime.Tick"/>, drawing) and closes again. The game keeps its portrait shape: the
+/// viewport is letterboxed inside the window, and <see cref="Runtime.ScreenWidth"/> and
+/// <see cref="Runtime.ScreenHeight"/> follow the viewport's pixel size. Every call must come from the
+/// thread that opened the window.
+/// </summary>
+public sealed partial class RaylibWindow : IDisposable
 {
+    private readonly RaylibInput _input = new();
+    private LitShader? _shader;
+    private FontAtlas? _font;
+    private FontAtlas? _boldFont;
+    private SceneRenderer? _scene;
+    private UiRenderer? _ui;
+    private RaylibAudioOutput? _audio;
+    private RenderTexture2D _uiTarget;
+    private RenderTexture2D _captureTarget;
+    private int _threadId;
+
+    public RaylibWindow(WindowSettings? settings = null)
+    {
+        Settings = settings ?? new WindowSettings();
+        if (Settings.Width <= 0 || Settings.Height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(settings), "The window needs a positive width and height.");
+    }
+
+    /// <summary>How the window was asked to open.</summary>
+    public WindowSettings Settings { get; }
+
+    /// <summary>Between <see cref="Open"/> and <see cref="Dispose"/>.</summary>
+    public bool IsOpen { get; private set; }
+
+    /// <summary>Where the game is drawn inside the window, in window pixels.</summary>
+    public Letterbox Viewport { get; private set; }
+
+    /// <summary>Pixel width of the game viewport: what a runtime's <see cref="Runtime.ScreenWidth"/> should be.</summary>
+    public int ViewportWidth => Viewport.Width;
+
+    /// <summary>Pixel height of the game viewport: what a runtime's <see cref="Runtime.ScreenHeight"/> should be.</summary>
+    public int ViewportHeight => Viewport.Height;
+
+    /// <summary>Where sounds go while this window runs; silent when the machine has no audio device.</summary>
+    public RaylibAudioOutput Audio => _audio ?? throw new InvalidOperationException("Open the window before asking for its audio output.");
+
+    /// <summary>
+    /// Opens the window and loads what drawing needs (shader, fonts, targets). Flags are set before
+    /// opening: resizable, running while minimised, never high-DPI (the viewport maths is in pixels).
+    /// </summary>
+    public void Open()
+    {
+        if (IsOpen)
+            return;
+        NativeHeap.Tune();
+        DisplayCheck.EnsureDisplay();
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Raylib only adds to its flag set and never takes a flag away, so a failed attempt with
+        // multisampling cannot be retried without it in this process: the message says how to run without.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (Settings.Multisampling)
+            flags |= ConfigFlags.Msaa4xHint;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(Settings.Width, Settings.Height, Settings.Title);
+        if (!RL.IsWindowReady())
+        {
+            var hint = Settings.Multisampling ? " Try again without multisampling." : string.Empty;
+            throw new InvalidOperationException("The window could not be opened: no display or no OpenGL 3.3 driver (on a machine without a screen, run through xvfb-run)." + hint);
+        }
+
+        IsOpen = true;
+        _threadId = Environment.CurrentManagedThreadId;
+        // Escape belongs to the game (back buttons), not to quitting.
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(150, 200);
+        RL.SetTargetFPS(Settings.TargetFps);
+
+        try
+        {
+            _shader = new LitShader();
+            var codepoints = FontCodepoints.Build();
+            var fonts = Path.Combine(AppContext.BaseDirectory, "Fonts");
+            _font = FontAtlas.Load(Path.Combine(fonts, "OpenSans-Regular.ttf"), codepoints);
+            _boldFont = FontAtlas.Load(Path.Combine(fonts, "OpenSans-Bold.ttf"), codepoints);
+            _scene = new SceneRenderer(_shader);
+            _ui = new UiRenderer(new UiFonts(_font, _boldFont));
+            _scene.AttachWorldUi(_ui);
+            _audio = new RaylibAudioOutput();
+            RefreshViewport();
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Switches between the window and borderless full screen.</summary>
+    public void ToggleFullScreen()
+    {
+        CheckThread();
+        RL.ToggleBorderlessWindowed();
+        RefreshViewport();
+    }
+
+    /// <summary>Frees everything drawing loaded and closes the window (and the audio device).</summary>
+    public void Dispose()
+    {
+        if (!IsOpen)
+            return;
+        CheckThread();
+        _audio?.Dispose();
+        _scene?.Dispose();
+        _ui?.Dispose();
+        _font?.Dispose();
+        _boldFont?.Dispose();
+        _shader?.Dispose();
+        UnloadTarget(ref _uiTarget);
+        UnloadTarget(ref _captureTarget);
+        RL.CloseWindow();
+        IsOpen = false;
+    }
+
+    private static void UnloadTarget(ref RenderTexture2D target)
+    {
+        if (target.Id != 0)
+            RL.UnloadRenderTexture(target);
+        target = default;
+    }
+
+    private void CheckThread()
+    {
+        if (IsOpen && Environment.CurrentManagedThreadId != _threadId)
+            throw new InvalidOperationException("Raylib is not thread-safe: call the window only from the thread that opened it.");
+    }
+
+    private void RefreshViewport()
+    {
+        Viewport = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
+        var uiHeight = Viewport.UiReferenceHeight;
+        if (_uiTarget.Id == 0 || _uiTarget.Texture.Height != uiHeight)
+        {
+            UnloadTarget(ref _uiTarget);
+            _uiTarget = RL.LoadRenderTexture(Letterbox.ReferenceWidth, uiHeight);
+            RL.SetTextureFilter(_uiTarget.Texture, TextureFilter.Bilinear);
+        }
+    }
 }

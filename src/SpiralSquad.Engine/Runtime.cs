@@ -100,7 +100,8 @@ public sealed class Runtime : IDisposable
 
     /// <summary>
     /// Runs one frame: input and pointer events, component updates, routines, tweens, animators and
-    /// their events, physics and trigger contacts, late updates, particles, then end-of-frame destroys.
+    /// their events, physics and trigger contacts, late updates, particles, end-of-frame destroys, then the
+    /// store's autosave when one is due.
     /// </summary>
     public void Tick(float unscaledSeconds)
     {
@@ -117,6 +118,7 @@ public sealed class Runtime : IDisposable
         Scene.RunLateUpdates();
         Particles.Step(Time.DeltaTime);
         Scene.ApplyDestroys();
+        Preferences.AutoSave(Time.UnscaledTime, unscaledSeconds);
     }
 
     /// <summary>Tells every running component that the window gained or lost focus.</summary>

@@ -37,6 +37,8 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
 
+    private double _dirtySince = double.NaN;
+
     public PreferenceStore(string saveDirectory, Log log)
     {
         ArgumentNullException.ThrowIfNull(saveDirectory);
@@ -70,6 +72,12 @@ public sealed class PreferenceStore
     public event Action? Changed;
 
     internal string TempPath { get; }
+
+    /// <summary>
+    /// Longest time, in unscaled seconds, that a change may stay unsaved before the runtime writes the
+    /// store at the end of a frame; 0 (the default) leaves saving to explicit <see cref="Save"/> calls.
+    /// </summary>
+    public float AutoSaveDelay { get; set; }
 
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out var v) && v.Kind == ValueKind.Int ? v.Int : defaultValue;
@@ -129,6 +137,29 @@ public sealed class PreferenceStore
         {
             _log.Error("preferences not saved to " + FilePath + ": " + e.Message);
             TryDelete(TempPath);
+        }
+    }
+
+    /// <summary>
+    /// Called at the end of every frame with the run's unscaled clock: writes the store when waiting for
+    /// the next frame would leave its oldest unsaved change older than <see cref="AutoSaveDelay"/>.
+    /// </summary>
+    internal void AutoSave(double now, float frameSeconds)
+    {
+        if (AutoSaveDelay <= 0 || !IsDirty)
+        {
+            _dirtySince = double.NaN;
+            return;
+        }
+
+        // The change happened at the latest during this frame, so count from the frame's start.
+        if (double.IsNaN(_dirtySince))
+            _dirtySince = now - frameSeconds;
+        if (now + frameSeconds - _dirtySince > AutoSaveDelay)
+        {
+            Save();
+            if (!IsDirty)
+                _dirtySince = double.NaN;
         }
     }
 

@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using RL = Raylib_cs.Raylib;
+
+namespace SpiralSquad.Engine.Raylib;
+
+public sealed partial class RaylibWindow
+{
+    /// <summary>
+    /// Pumps frames until the runtime quits (close button, <see cref="Runtime.RequestQuit"/>, the game-time
+    /// limit or the benchmark's frame count): read input, tick the runtime with the frame's time (clamped
+    /// to <see cref="RunSettings.MaxFrameSeconds"/>), draw. The screenshot, when asked for, shows the
+    /// last frame as the player saw it. While it runs, the window's audio output (when the machine has
+    /// a sound device) is the runtime's, unless the runtime already has one.
+    /// </summary>
+    public RunReport Run(Runtime runtime, RunSettings? settings = null)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        settings ??= new RunSettings();
+        if (!IsOpen)
+            throw new InvalidOperationException("Open the window before running a runtime in it.");
+        CheckThread();
+
+        ApplyViewport(runtime);
+        var attachAudio = _audio!.IsAvailable && runtime.Audio.Output == null;
+        if (attachAudio)
+        {
+            _audio.Log = runtime.Log;
+            runtime.Audio.Output = _audio;
+        }
+
+        try
+        {
+            return Pump(runtime, settings);
+        }
+        finally
+        {
+            if (attachAudio && ReferenceEquals(runtime.Audio.Output, _audio))
+                runtime.Audio.Output = null;
+        }
+    }
+
+    private RunReport Pump(Runtime runtime, RunSettings settings)
+    {
+        var bench = settings.BenchFrames > 0;
+        var timings = bench ? new double[settings.BenchFrames] : Array.Empty<double>();
+        // Allocation is counted over the second half of the run, before the last frame (which may take the screenshot).
+        var steadyFrom = settings.BenchFrames / 2;
+        var steadyTo = Math.Max(steadyFrom, settings.BenchFrames - 1);
+        long steadyAllocatedStart = 0;
+        long steadyAllocated = 0;
+        var frames = 0;
+        bool? focused = null;
+        string? screenshot = null;
+        var captured = false;
+
+        var last = Stopwatch.GetTimestamp();
+        while (true)
+        {
+            var now = Stopwatch.GetTimestamp();
+            var seconds = (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            last = now;
+            if (bench && frames > 0 && frames <= timings.Length)
+            {
+                timings[frames - 1] = seconds * 1000.0;
+                if (frames == steadyFrom)
+                    steadyAllocatedStart = GC.GetAllocatedBytesForCurrentThread();
+                if (frames == steadyTo)
+                    steadyAllocated = GC.GetAllocatedBytesForCurrentThread() - steadyAllocatedStart;
+            }
+
+            if (bench && frames == timings.Length)
+                runtime.RequestQuit();
+
+            if (RL.WindowShouldClose())
+                runtime.NotifyQuit();
+            if (runtime.QuitRequested)
+            {
+                // Closed from outside (or by the game between frames): photograph the state it ended in.
+                if (settings.ScreenshotPath != null && !captured)
+                {
+                    RL.BeginDrawing();
+                    screenshot = Capture(runtime, settings.ScreenshotPath);
+                    captured = true;
+                    DrawFrame(runtime, capture: false);
+                    RL.EndDrawing();
+                }
+
+                break;
+            }
+
+            // The first reading is the starting state, not a change: only later changes are reported.
+            bool isFocused = RL.IsWindowFocused();
+            if (focused.HasValue && focused.Value != isFocused)
+                runtime.NotifyFocus(isFocused);
+            focused = isFocused;
+
+            if (RL.IsWindowResized())
+                RefreshViewport();
+            ApplyViewport(runtime);
+            _input.Poll(runtime.Input, Viewport);
+            if (Settings.FullScreenKeys && _input.FullScreenToggleRequested)
+            {
+                ToggleFullScreen();
+                ApplyViewport(runtime);
+            }
+
+            runtime.Tick(Math.Clamp(seconds, 0f, settings.MaxFrameSeconds));
+            frames++;
+            if (settings.QuitAfterSeconds is { } limit && runtime.Time.UnscaledTime >= limit)
+                runtime.RequestQuit();
+
+            var lastFrame = runtime.QuitRequested || (bench && frames == timings.Length);
+            RL.BeginDrawing();
+            if (lastFrame && settings.ScreenshotPath != null)
+            {
+                screenshot = Capture(runtime, settings.ScreenshotPath);
+                captured = true;
+            }
+
+            DrawFrame(runtime, capture: false);
+            RL.EndDrawing();
+        }
+
+        return new RunReport(frames, timings, steadyAllocated, bench ? steadyTo - steadyFrom : 0, screenshot);
+    }
+
+    private void ApplyViewport(Runtime runtime)
+    {
+        runtime.ScreenWidth = Viewport.Width;
+        runtime.ScreenHeight = Viewport.Height;
+    }
+}

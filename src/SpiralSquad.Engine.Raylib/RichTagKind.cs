@@ -1,0 +1,10 @@
+namespace SpiralSquad.Engine.Raylib;
+
+internal enum RichTagKind
+{
+    Ignored,
+    BoldOn,
+    BoldOff,
+    ColorOn,
+    ColorOff,
+}

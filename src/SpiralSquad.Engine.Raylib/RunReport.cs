@@ -1,0 +1,47 @@
+namespace SpiralSquad.Engine.Raylib;
+
+/// <summary>What a window run did: how many frames, how long they took and what they allocated.</summary>
+public sealed class RunReport
+{
+    internal RunReport(int frames, double[] frameMilliseconds, long steadyAllocatedBytes, int steadyFrames, string? screenshotPath)
+    {
+        Frames = frames;
+        FrameMilliseconds = frameMilliseconds;
+        SteadyAllocatedBytes = steadyAllocatedBytes;
+        SteadyFrames = steadyFrames;
+        ScreenshotPath = screenshotPath;
+        if (frameMilliseconds.Length > 0)
+        {
+            var sorted = (double[])frameMilliseconds.Clone();
+            Array.Sort(sorted);
+            MedianMilliseconds = Percentile(sorted, 0.5);
+            P95Milliseconds = Percentile(sorted, 0.95);
+        }
+    }
+
+    /// <summary>Frames the runtime ticked.</summary>
+    public int Frames { get; }
+
+    /// <summary>Wall time of each timed frame (input, tick, drawing and presenting); empty outside benchmarks.</summary>
+    public IReadOnlyList<double> FrameMilliseconds { get; }
+
+    public double MedianMilliseconds { get; }
+
+    public double P95Milliseconds { get; }
+
+    /// <summary>Managed bytes the window thread allocated over the second half of a benchmark's frames.</summary>
+    public long SteadyAllocatedBytes { get; }
+
+    /// <summary>Frames over which <see cref="SteadyAllocatedBytes"/> was counted.</summary>
+    public int SteadyFrames { get; }
+
+    /// <summary>Where the screenshot went, or null when none was asked for or it could not be written.</summary>
+    public string? ScreenshotPath { get; }
+
+    // Nearest-rank percentile: the value at or below which the given share of frames lie.
+    private static double Percentile(double[] sorted, double share)
+    {
+        var rank = (int)Math.Ceiling(share * sorted.Length) - 1;
+        return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
+    }
+}

@@ -14,10 +14,12 @@ namespace SpiralSquad.Windows;
 /// leg every 7 s: 4 s moving, 3 s resting, the side alternating), leaves by itself after 30 s on screen,
 /// and opens the reward window when tapped. It offers gold, or double speed while that is not running.
 /// <para>
-/// Positions are in reward units: the main screen's height is 10 units (a unit is a tenth of the
-/// screen height in reference units), x to the right and y up from the screen's centre, so the entry
-/// point (4, -1) lies just beyond the right edge. The depth of the points (99 or 100) orders nothing on
-/// a flat screen and is kept only as data.
+/// Positions are in reward units of 100 canvas units, x to the right and y up, measured from a point
+/// one unit above the screen's centre. The entry point (4, -1) then lies at the right edge, the three
+/// hover points stay clear of the purchase row at the bottom and of the offers down the right side,
+/// and the lowest swing (1.2 times the lowest hover point) passes just above the purchase buttons.
+/// The depth of the points (99 or 100) orders nothing on a flat screen and is kept only as data.
+/// </para>
 /// </para>
 /// </summary>
 public sealed class FlyRewardProxy
@@ -37,8 +39,11 @@ public sealed class FlyRewardProxy
     // Seconds of the entry and of the exit.
     private const float ENTRY_TIME = 2;
 
-    // Reward units in one screen height.
-    private const float SCREEN_UNITS = 10;
+    /// <summary>Canvas units of one reward unit.</summary>
+    public const float UNIT = 100;
+
+    // Reward units from the screen's centre down to the origin of the reward's positions.
+    private const float ORIGIN_RAISE = 1;
 
     public GameObject ItemGO;
 
@@ -95,9 +100,6 @@ public sealed class FlyRewardProxy
         hide = Hide;
     }
 
-    /// <summary>Canvas units of one reward unit.</summary>
-    public static float UNIT => ToolMgr.curWindowScaleY / SCREEN_UNITS;
-
     /// <summary>
     /// <paramref name="number"/> points from a point 1.2 times as high as <paramref name="StartVec"/>
     /// to <paramref name="EndVec"/>, evenly spaced in x and wobbling up and down by 0.05 to 0.15 units.
@@ -115,18 +117,10 @@ public sealed class FlyRewardProxy
     }
 
     /// <summary>Where a reward unit position lies in the parent's rectangle.</summary>
-    public static Vector3 ToLocal(Vector3 rewardPos)
-    {
-        var unit = UNIT;
-        return new Vector3(rewardPos.X * unit, rewardPos.Y * unit, 0f);
-    }
+    public static Vector3 ToLocal(Vector3 rewardPos) => new(rewardPos.X * UNIT, (rewardPos.Y + ORIGIN_RAISE) * UNIT, 0f);
 
     /// <summary>The reward unit position of a local position in the parent's rectangle, at the path depth.</summary>
-    public static Vector3 ToRewardUnits(Vector3 localPos)
-    {
-        var unit = UNIT;
-        return new Vector3(localPos.X / unit, localPos.Y / unit, Z_POS);
-    }
+    public static Vector3 ToRewardUnits(Vector3 localPos) => new(localPos.X / UNIT, (localPos.Y / UNIT) - ORIGIN_RAISE, Z_POS);
 
     /// <summary>The main window opened: the reward listens for its turn and is hidden until then.</summary>
     public void OnOpen()

@@ -10,7 +10,7 @@ namespace SpiralSquad.Windows;
 // running countdown formats nothing per frame.
 public sealed partial class MainWindow
 {
-    private static readonly string?[] timeTexts = new string?[(int)FlyRewardMgr.MAX_DOUBLESPEED_TIME + 1];
+    private static readonly string[] timeTexts = MakeTimeTexts((int)FlyRewardMgr.MAX_DOUBLESPEED_TIME);
 
     /// <summary>Scales <paramref name="tran"/> to 1.2 over 0.1 s and back to 1 over 0.1 s.</summary>
     public static void Spring(Transform tran)
@@ -48,6 +48,14 @@ public sealed partial class MainWindow
     {
         if (second < 0 || second >= timeTexts.Length)
             return ToolMgr.GetTimeDesc(second, true);
-        return timeTexts[second] ??= ToolMgr.GetTimeDesc(second, true);
+        return timeTexts[second];
+    }
+
+    private static string[] MakeTimeTexts(int longest)
+    {
+        var texts = new string[longest + 1];
+        for (var i = 0; i <= longest; i++)
+            texts[i] = ToolMgr.GetTimeDesc(i, true);
+        return texts;
     }
 }

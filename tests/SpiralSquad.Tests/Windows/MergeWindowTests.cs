@@ -1,0 +1,124 @@
+using SpiralSquad.Characters;
+using SpiralSquad.Economy;
+using SpiralSquad.Enemies;
+using SpiralSquad.Framework;
+using SpiralSquad.UI;
+using SpiralSquad.Windows;
+
+namespace SpiralSquad.Tests.Windows;
+
+public sealed class MergeWindowTests : IDisposable
+{
+    private const string MERGE_WINDOW = "UIRoot/ModalPanel/Win_MergeWindow";
+
+    private readonly MainWindowRig _rig = new();
+
+    public MergeWindowTests()
+    {
+        _rig.Gold = 1000;
+        for (var i = 0; i < 3; i++)
+            _rig.Click("Root/GroupLevel/LevelUp");
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    private MergeWindow Window => MergeWindow.Instance!;
+
+    private CharView Survivor => CharMgr.Instance.charViews[0];
+
+    [Fact]
+    public void The_holders_show_the_old_level_and_the_box_the_new_one()
+    {
+        Window.InitWeapon("4", "5");
+
+        Assert.Equal(27, Window.mergeGun.Count);
+        Assert.Equal(9, Window.resultGun.Count);
+        foreach (var gun in Window.mergeGun)
+            Assert.Equal(gun.Name == "LV4", gun.GameObject.ActiveSelf);
+        Assert.Equal(3, Window.mergeGun.FindAll(g => g.GameObject.ActiveSelf).Count);
+        foreach (var gun in Window.resultGun)
+            Assert.Equal(gun.Name == "LV5", gun.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_merge_fuses_in_the_window_then_the_weapon_flies_onto_the_survivor_and_the_squad_walks_on()
+    {
+        _rig.Count(SendType.StopMove);
+        _rig.Count(SendType.RecoverMove);
+        _rig.Click("Root/GroupLevel/LevelUp (1)");
+
+        Assert.True(Window.hasOpen);
+        Assert.Equal(1, _rig.Sent(SendType.StopMove));
+        Assert.Equal(2, Window.resultLevel);
+        Assert.Equal(MergeWindow.FUSE_STATE, Window.animator!.CurrentStateName);
+
+        _rig.Host.Step(1.75f);
+        Assert.False(Window.hasOpen);
+        Assert.False(_rig.Host.Find(MERGE_WINDOW)!.ActiveSelf);
+        var weapon = Window.mergeGunView!;
+        Assert.Same(Survivor.Tran, weapon.Tran.Parent);
+        Assert.True(weapon.Tran.Find("LV2")!.GameObject.ActiveSelf);
+        Assert.False(weapon.Tran.Find("LV3")!.GameObject.ActiveSelf);
+        Assert.Equal(0, _rig.Sent(SendType.RecoverMove));
+
+        _rig.Host.Step(1.2f);
+        Assert.Equal(1, _rig.Sent(SendType.RecoverMove));
+        Assert.Equal(1, Survivor.weaponBackCount);
+        Assert.False(weapon.go.ActiveSelf, "the flying weapon is back in the pool");
+    }
+
+    [Fact]
+    public void A_merge_during_a_fight_gives_the_weapon_back_at_once_and_leaves_the_squad_standing()
+    {
+        EnemyMgr.Instance.InFighting = true;
+        _rig.Count(SendType.RecoverMove);
+        _rig.Click("Root/GroupLevel/LevelUp (1)");
+        _rig.Host.Step(1.75f);
+
+        Assert.False(Window.hasOpen);
+        Assert.Equal(1, Survivor.weaponBackCount);
+        Assert.Null(Window.mergeGunView);
+        _rig.Host.Step(2f);
+        Assert.Equal(0, _rig.Sent(SendType.RecoverMove));
+    }
+
+    [Fact]
+    public void A_new_best_level_is_announced_once()
+    {
+        _rig.Click("Root/GroupLevel/LevelUp (1)");
+        _rig.Host.Step(1.75f);
+
+        Assert.Equal(2, WorldMgr.Instance.GetCurWorld().info.MaxLevel);
+        Assert.Equal(new[] { 1, 2 }, LevelUpWindow.Instance.opened);
+        Window.OpenNewWin(2);
+        Assert.Equal(new[] { 1, 2 }, LevelUpWindow.Instance.opened);
+    }
+
+    [Fact]
+    public void Closing_shows_an_interstitial_when_the_advertisement_timer_allows()
+    {
+        TimeMgr.Instance.AdReady = false;
+        Window.ShowInterstitialAD();
+        Assert.Equal(0, AdManager.Instance.interstitialCount);
+
+        TimeMgr.Instance.AdReady = true;
+        _rig.Click("Root/GroupLevel/LevelUp (1)");
+        _rig.Host.Step(1.75f);
+        Assert.Equal(1, AdManager.Instance.interstitialCount);
+    }
+
+    [Fact]
+    public void A_new_merge_removes_a_weapon_still_in_the_air()
+    {
+        _rig.Click("Root/GroupLevel/LevelUp (1)");
+        _rig.Host.Step(1.8f);
+        var flying = Window.mergeGunView!;
+        Assert.True(flying.go.ActiveSelf);
+
+        Window.OpenWin(Survivor);
+
+        Assert.False(flying.go.ActiveSelf);
+        Assert.Null(Window.mergeGunView);
+        WindowMgr.Instance.CloseWindow<MergeWindow>();
+    }
+}

@@ -6,7 +6,8 @@ using SpiralSquad.Windows;
 
 namespace SpiralSquad.Characters;
 
-// placeholder until its owner lands: a roster of levels that buys, merges and sums income.
+// placeholder until its owner lands: a roster of levels that buys, merges and sums income;
+// charCount stands in for fighters that are not on the roster.
 public sealed class CharMgr : Singleton<CharMgr>
 {
     public readonly List<CharView> charViews = new();
@@ -15,15 +16,17 @@ public sealed class CharMgr : Singleton<CharMgr>
 
     public CharRootView? charRoot;
 
+    public int charCount;
+
     public void Init()
     {
         charRoot = new CharRootView(new GameObject("CharRoot(Clone)"));
         Send.RegisterMsg(SendType.UpgradeOver, OnUpgradeOver);
     }
 
-    public int CurWorldCharCount() => charViews.Count;
+    public int CurWorldCharCount() => charViews.Count + charCount;
 
-    public int GetWorldCharCount(int worldID) => charViews.Count;
+    public int GetWorldCharCount(int worldID) => charViews.Count + charCount;
 
     public double SecIncome_NoAD()
     {

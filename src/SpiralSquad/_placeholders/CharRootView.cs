@@ -2,7 +2,7 @@ using SpiralSquad.Engine.Scene;
 
 namespace SpiralSquad.Characters;
 
-// placeholder until its owner lands: the root that carries the fighters.
+// placeholder until its owner lands: the moving root of the fighters, as far as the worlds use it.
 public sealed class CharRootView
 {
     public GameObject go;

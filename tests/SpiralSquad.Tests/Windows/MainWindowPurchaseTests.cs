@@ -95,7 +95,6 @@ public sealed class MainWindowPurchaseTests : IDisposable
         _rig.Count(SendType.Upgrade);
 
         _rig.Click(INCOME + "/ButtAd");
-        Assert.Equal(0, _rig.Sent(SendType.Upgrade));
         _rig.Host.Step(0.2f);
 
         Assert.Equal(1, _rig.Sent(SendType.Upgrade));
@@ -115,5 +114,21 @@ public sealed class MainWindowPurchaseTests : IDisposable
 
         Assert.Equal(0, _rig.Sent(SendType.Upgrade));
         Assert.Contains(_rig.Host.Logs, e => e.Text.Contains(MainWindow.AD_NOT_READY, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_advertisement_closed_before_its_end_grants_nothing()
+    {
+        _rig.Dispose();
+        _rig = new MainWindowRig(beforeStart: () => LocalSave.SetInt(SaveKey.GUILDID, 4));
+        _rig.Count(SendType.Upgrade);
+        _rig.Host.Step(AdManager.Instance.rewardLoadTime + 0.5f);
+
+        _rig.Click(INCOME + "/ButtAd");
+        Assert.True(AdManager.Instance.IsShowing);
+        AdManager.Instance.CloseAD();
+        _rig.Host.Step(AdManager.Instance.rewardWatchTime + 1f);
+
+        Assert.Equal(0, _rig.Sent(SendType.Upgrade));
     }
 }

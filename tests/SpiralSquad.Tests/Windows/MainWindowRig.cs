@@ -1,6 +1,7 @@
 using System.Numerics;
 using SpiralSquad.Characters;
 using SpiralSquad.Content.UI;
+using SpiralSquad.Content.World;
 using SpiralSquad.Economy;
 using SpiralSquad.Engine;
 using SpiralSquad.Engine.Hosting;
@@ -31,6 +32,7 @@ internal sealed class MainWindowRig : IDisposable
         Host = HeadlessHost.Start(new HostOptions(_saveDirectory, AdsAutoComplete: adsAutoComplete), runtime =>
         {
             MainScreenContent.Register(runtime);
+            WorldContent.Register(runtime);
             BuildUiRoot(runtime);
         });
         Host.ScreenCentreOf = static go => go.RectTransform is { } rt ? Flat(rt.GetScreenQuad().Center) : null;

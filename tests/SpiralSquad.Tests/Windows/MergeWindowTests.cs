@@ -11,14 +11,9 @@ public sealed class MergeWindowTests : IDisposable
 {
     private const string MERGE_WINDOW = "UIRoot/ModalPanel/Win_MergeWindow";
 
-    private readonly MainWindowRig _rig = new();
+    private MainWindowRig _rig = null!;
 
-    public MergeWindowTests()
-    {
-        _rig.Gold = 1000;
-        for (var i = 0; i < 3; i++)
-            _rig.Click("Root/GroupLevel/LevelUp");
-    }
+    public MergeWindowTests() => Start(adsAutoComplete: false);
 
     public void Dispose() => _rig.Dispose();
 
@@ -97,14 +92,26 @@ public sealed class MergeWindowTests : IDisposable
     [Fact]
     public void Closing_shows_an_interstitial_when_the_advertisement_timer_allows()
     {
+        _rig.Dispose();
+        Start(adsAutoComplete: true);
         TimeMgr.Instance.AdReady = false;
         Window.ShowInterstitialAD();
-        Assert.Equal(0, AdManager.Instance.interstitialCount);
+        Assert.Equal(0, Interstitials());
 
         TimeMgr.Instance.AdReady = true;
         _rig.Click("Root/GroupLevel/LevelUp (1)");
         _rig.Host.Step(1.75f);
-        Assert.Equal(1, AdManager.Instance.interstitialCount);
+        Assert.Equal(1, Interstitials());
+    }
+
+    private static int Interstitials() => LocalSave.GetInt(AdManager.KEY_INTERSTITIAL_SHOWN, 0);
+
+    private void Start(bool adsAutoComplete)
+    {
+        _rig = new MainWindowRig(adsAutoComplete);
+        _rig.Gold = 1000;
+        for (var i = 0; i < 3; i++)
+            _rig.Click("Root/GroupLevel/LevelUp");
     }
 
     [Fact]

@@ -36,29 +36,29 @@ public class BaseWindow : Component
         OnClose();
     }
 
-    public virtual void InitCtrl()
+    protected virtual void InitCtrl()
     {
     }
 
-    public virtual void OnPreOpen()
+    protected virtual void OnPreOpen()
     {
     }
 
-    public virtual void OnOpen()
+    protected virtual void OnOpen()
     {
     }
 
-    public virtual void OnPreClose()
+    protected virtual void OnPreClose()
     {
     }
 
-    public virtual void OnClose() => GameObject.SetActive(false);
+    protected virtual void OnClose() => GameObject.SetActive(false);
 
-    public virtual void InitMsg()
+    protected virtual void InitMsg()
     {
     }
 
-    public virtual void ClearMsg()
+    protected virtual void ClearMsg()
     {
     }
 

@@ -46,7 +46,7 @@ public sealed class MergeWindow : BaseWindowWrapper<MergeWindow>
     /// <summary>The level the fighter reaches.</summary>
     public int resultLevel;
 
-    public override void InitCtrl()
+    protected override void InitCtrl()
     {
         mergeGunRoot_1 = Transform.Find("bg/fish/shipbox/fishbox_Rotat/R1/GameObject");
         mergeGunRoot_2 = Transform.Find("bg/fish/shipbox/fishbox_Rotat/R2/GameObject");
@@ -129,9 +129,9 @@ public sealed class MergeWindow : BaseWindowWrapper<MergeWindow>
             AdManager.Instance.ShowInterstitialAD();
     }
 
-    public override void OnOpen() => animator?.Play(FUSE_STATE, 0, 0f);
+    protected override void OnOpen() => animator?.Play(FUSE_STATE, 0, 0f);
 
-    public override void OnClose()
+    protected override void OnClose()
     {
         var fighter = CharView;
         if (fighter != null)

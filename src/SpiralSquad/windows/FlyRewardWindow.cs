@@ -36,7 +36,7 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
     /// <summary>The gold on offer.</summary>
     public double gold;
 
-    public override void InitCtrl()
+    protected override void InitCtrl()
     {
         heroTran = Transform.Find("Root/BG/BG/HelperAd")?.GameObject;
         incomeTran = Transform.Find("Root/BG/BG/FlyRewardDouble")?.GameObject;
@@ -62,7 +62,7 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
         txtGold?.Content = ToolMgr.ACNum(gold, false, 3);
     }
 
-    public override void InitMsg()
+    protected override void InitMsg()
     {
         btnClose?.OnClick.AddListener(OnCloseClick);
         btnHero?.OnClick.AddListener(OnSummonClick);
@@ -71,7 +71,7 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
         btnIncome?.OnClick.AddListener(OnIncomeClick);
     }
 
-    public override void ClearMsg()
+    protected override void ClearMsg()
     {
         btnClose?.OnClick.RemoveListener(OnCloseClick);
         btnHero?.OnClick.RemoveListener(OnSummonClick);

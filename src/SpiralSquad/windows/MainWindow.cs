@@ -128,7 +128,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     /// <summary>Height of the screen in reference units (750 wide), taken when the window is made.</summary>
     public float curScreenHeight { get; }
 
-    public override void InitCtrl()
+    protected override void InitCtrl()
     {
         goldTran = Find("Root/CoinBG/Image");
         countDowm_Income = Find("Root/L_AdGroup/AdTime");
@@ -172,9 +172,9 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
             flyRewardProxy = new FlyRewardProxy(flyReward);
     }
 
-    public override void OnPreOpen() => InitWin();
+    protected override void OnPreOpen() => InitWin();
 
-    public override void InitMsg()
+    protected override void InitMsg()
     {
         Send.RegisterMsg(SendType.ShowFlyEffect, OnShowFlyEffect);
         Send.RegisterMsg(SendType.GoldChange, OnRefreshMain);
@@ -204,7 +204,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         imgCtrl?.AddListener(PointerEventType.PointerClick, OnPointerClick);
     }
 
-    public override void OnOpen()
+    protected override void OnOpen()
     {
         flyRewardProxy?.OnOpen();
         if (rect != null)
@@ -212,7 +212,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         Send.SendMsg(SendType.GuildRequest);
     }
 
-    public override void ClearMsg()
+    protected override void ClearMsg()
     {
         Send.UnregisterMsg(SendType.ShowFlyEffect, OnShowFlyEffect);
         Send.UnregisterMsg(SendType.GoldChange, OnRefreshMain);
@@ -242,7 +242,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         imgCtrl?.RemoveListener(PointerEventType.PointerClick, OnPointerClick);
     }
 
-    public override void OnClose()
+    protected override void OnClose()
     {
         flyRewardProxy?.OnClose();
         base.OnClose();

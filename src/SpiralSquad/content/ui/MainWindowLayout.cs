@@ -64,8 +64,8 @@ public static class MainWindowLayout
         CoinPanel(root);
         Badges(root);
         Offers(root);
-        WorldArrow(root, "LeftWorld", Left, new Vector2(52, 90), mirrored: true);
-        WorldArrow(root, "RightWorld", Right, new Vector2(-52, 90), mirrored: false);
+        WorldArrow(root, "LeftWorld", Left, new Vector2(52, -40), mirrored: true);
+        WorldArrow(root, "RightWorld", Right, new Vector2(-52, -40), mirrored: false);
         PurchaseRow(root);
         TapMarker(root);
         Finger(root);

@@ -1,41 +1,35 @@
 using System.Numerics;
 using SpiralSquad.Engine;
+using SpiralSquad.Engine.Rendering;
 using SpiralSquad.Engine.UI;
+using static SpiralSquad.Content.UI.IconPainter;
 
 namespace SpiralSquad.Content.UI;
 
 /// <summary>
-/// Every picture of the main screen, the reward window and the merge window: sprites of the atlas
-/// "UI" whose pixels the drawing backend makes itself from their texture key (there are no image files).
-/// Each key below says what to draw in the sprite's box; the image's colour multiplies the result, so
-/// the white shapes take any tint and the coloured icons are shown as drawn with a white image colour.
-/// Icons should read at 40 canvas units and stay crisp up to 240.
+/// Every picture of the main screen, the reward window and the merge window: the sprites of the atlas
+/// "UI", painted by code (<see cref="IconPainter"/>) and written as PNG files once per machine, for a
+/// window to draw; a sprite's texture key is its file. Headless runs only register the sprites, and an
+/// image whose picture is missing is drawn as a plain coloured shape.
+/// The image's colour multiplies the picture, so the white shapes take any tint and the coloured
+/// icons show as painted under a white image colour.
 /// <list type="table">
-/// <item><term>shape:rounded</term><description>White rounded rectangle filling the box, corner radius 20 of its 64;
-/// drawn nine-sliced with 20-unit borders, so the corners keep their radius at any size.</description></item>
-/// <item><term>shape:circle</term><description>White filled disc touching the box.</description></item>
-/// <item><term>shape:ring</term><description>White ring touching the box, stroke an eighth of the diameter.</description></item>
-/// <item><term>icon:coin</term><description>Gold coin: disc #FFC93C with a rim #D9921A (a tenth of the radius), an inner
-/// circle outline #FFE38A at two thirds of the radius and a short vertical bar #D9921A in the middle.</description></item>
-/// <item><term>icon:speed</term><description>Fast-forward: two white right-pointing chevrons side by side, thick, with a
-/// dark-brown #4A2C12 outline.</description></item>
-/// <item><term>icon:income</term><description>Three stacked gold coins (flat ellipses #FFC93C, edges #D9921A) lower left and a
-/// green #4CC24C arrow pointing up at the upper right, dark-brown outline.</description></item>
-/// <item><term>icon:hero</term><description>Fighter: a cyan #37E3FF helmet (a half disc with a dark visor slit #1A6F80)
-/// above a white sword pointing up, dark-brown outline.</description></item>
-/// <item><term>icon:map</term><description>Folded map: three vertical panels of parchment #F3E2B3 alternating with #E3CD94,
-/// a dotted red #E04848 path ending in a red cross, dark-brown outline.</description></item>
-/// <item><term>icon:arrow</term><description>White chevron pointing right, stroke a quarter of the box, rounded ends,
-/// dark-brown outline. A left arrow is the same sprite mirrored (x scale -1).</description></item>
-/// <item><term>icon:ad</term><description>The advertisement mark: a white rounded rectangle with a purple #9B59D0 play
-/// triangle in it.</description></item>
-/// <item><term>icon:finger</term><description>Pointing hand, white with a dark-brown outline, the index finger reaching to
-/// the box's upper-left corner, which is where it points.</description></item>
-/// <item><term>icon:close</term><description>White cross of two thick strokes with a dark-brown outline.</description></item>
-/// <item><term>icon:merge</term><description>Three small white discs on the left joined by a white arrow to one big
-/// white star on the right.</description></item>
-/// <item><term>icon:sword</term><description>White sword pointing up: a narrow blade with a pointed tip over two thirds of
-/// the height, a cross-guard, a grip and a round pommel, with a thin dark outline. Tinted per fighter level.</description></item>
+/// <item><term>rounded</term><description>White rounded rectangle, corner radius 20 of its 64 pixels; drawn nine-sliced
+/// with 20-pixel borders, so panels of any size keep their corners.</description></item>
+/// <item><term>circle</term><description>White disc.</description></item>
+/// <item><term>ring</term><description>White ring, stroke an eighth of the diameter (the tap marker).</description></item>
+/// <item><term>money</term><description>Gold coin: a disc #FFC93C with a rim #D9921A, an inner circle #FFE38A and a
+/// bar in the middle. The flying coins of the main window use it by this name.</description></item>
+/// <item><term>speed</term><description>Fast-forward: two white chevrons with a dark-brown outline.</description></item>
+/// <item><term>income</term><description>A stack of three gold coins and a green #4CC24C arrow pointing up.</description></item>
+/// <item><term>hero</term><description>A cyan #37E3FF helmet with a dark visor over a white sword.</description></item>
+/// <item><term>map</term><description>A folded parchment map with a dotted red path to a red cross.</description></item>
+/// <item><term>arrow</term><description>A thick white chevron pointing right; a left arrow mirrors it (x scale -1).</description></item>
+/// <item><term>ad</term><description>The advertisement mark: a white rounded badge with a purple #9B59D0 play triangle.</description></item>
+/// <item><term>finger</term><description>A white pointing hand whose index finger ends at the upper-left corner, where it points.</description></item>
+/// <item><term>close</term><description>A white cross with a dark-brown outline.</description></item>
+/// <item><term>merge</term><description>Three small discs, an arrow and one big star: three into one.</description></item>
+/// <item><term>sword</term><description>A white sword pointing up with a thin dark outline, tinted per fighter level.</description></item>
 /// </list>
 /// </summary>
 public static class UiIcons
@@ -46,10 +40,7 @@ public static class UiIcons
     public const string ROUNDED = "rounded";
     public const string CIRCLE = "circle";
     public const string RING = "ring";
-
-    /// <summary>The coin; the flying coins of the main window use it under this name.</summary>
     public const string MONEY = "money";
-
     public const string SPEED = "speed";
     public const string INCOME = "income";
     public const string HERO = "hero";
@@ -61,38 +52,142 @@ public static class UiIcons
     public const string MERGE = "merge";
     public const string SWORD = "sword";
 
-    /// <summary>Corner radius (and slice border) of <see cref="ROUNDED"/>, in sprite pixels.</summary>
+    /// <summary>Corner radius (and slice border) of <see cref="ROUNDED"/>, in its pixels.</summary>
     public const float ROUNDED_BORDER = 20f;
 
-    /// <summary>Sprite name, texture key and native size of every picture, in the order of the list above.</summary>
-    public static readonly IReadOnlyList<(string Name, string TextureKey, float Size)> Sprites = new[]
+    // Bump when a picture changes, so machines paint the new ones.
+    private const string VERSION = "v1";
+
+    private const int SHAPE_SIZE = 64;
+    private const int ICON_SIZE = 128;
+
+    private static readonly Color Rim = Color.FromRgb(0xD9921A);
+    private static readonly Color Shine = Color.FromRgb(0xFFE38A);
+    private static readonly Color Cyan = Color.FromRgb(0x37E3FF);
+    private static readonly Color Visor = Color.FromRgb(0x1A6F80);
+    private static readonly Color Parchment = Color.FromRgb(0xF3E2B3);
+    private static readonly Color ParchmentShade = Color.FromRgb(0xE3CD94);
+    private static readonly Color Red = Color.FromRgb(0xE04848);
+
+    /// <summary>Every picture: its sprite name, its size in pixels and how it is painted.</summary>
+    internal static readonly IReadOnlyList<(string Name, int Size, Action<IconPainter> Paint)> Pictures = new (string, int, Action<IconPainter>)[]
     {
-        (ROUNDED, "shape:rounded", 64f),
-        (CIRCLE, "shape:circle", 64f),
-        (RING, "shape:ring", 64f),
-        (MONEY, "icon:coin", 64f),
-        (SPEED, "icon:speed", 64f),
-        (INCOME, "icon:income", 64f),
-        (HERO, "icon:hero", 64f),
-        (MAP, "icon:map", 64f),
-        (ARROW, "icon:arrow", 64f),
-        (AD, "icon:ad", 64f),
-        (FINGER, "icon:finger", 96f),
-        (CLOSE, "icon:close", 64f),
-        (MERGE, "icon:merge", 64f),
-        (SWORD, "icon:sword", 64f),
+        (ROUNDED, SHAPE_SIZE, static p => p.Add(Box(0, 0, 1, 1, ROUNDED_BORDER / (SHAPE_SIZE / 2f)), Color.White)),
+        (CIRCLE, SHAPE_SIZE, static p => p.Add(Circle(0, 0, 1), Color.White)),
+        (RING, SHAPE_SIZE, static p => p.Add(Ring(0, 0, 0.875f, 0.25f), Color.White)),
+        (MONEY, ICON_SIZE, PaintCoin),
+        (SPEED, ICON_SIZE, static p => p
+            .Add(Polyline(0.26f, new(-0.75f, 0.62f), new(-0.12f, 0f), new(-0.75f, -0.62f)), Color.White, 0.08f)
+            .Add(Polyline(0.26f, new(0.05f, 0.62f), new(0.68f, 0f), new(0.05f, -0.62f)), Color.White, 0.08f)),
+        (INCOME, ICON_SIZE, PaintIncome),
+        (HERO, ICON_SIZE, PaintHero),
+        (MAP, ICON_SIZE, PaintMap),
+        (ARROW, ICON_SIZE, static p => p.Add(Polyline(0.36f, new(-0.3f, 0.66f), new(0.32f, 0f), new(-0.3f, -0.66f)), Color.White, 0.08f)),
+        (AD, ICON_SIZE, static p => p
+            .Add(Box(0, 0, 0.92f, 0.72f, 0.3f), Color.White, 0.06f)
+            .Add(Polygon(new(-0.26f, 0.4f), new(0.46f, 0f), new(-0.26f, -0.4f)), UiParts.AdPurple)),
+        (FINGER, ICON_SIZE, PaintFinger),
+        (CLOSE, ICON_SIZE, static p => p.Add(Union(Segment(-0.58f, -0.58f, 0.58f, 0.58f, 0.32f), Segment(-0.58f, 0.58f, 0.58f, -0.58f, 0.32f)), Color.White, 0.08f)),
+        (MERGE, ICON_SIZE, static p => p
+            .Add(Union(Circle(-0.72f, 0.52f, 0.17f), Circle(-0.72f, 0f, 0.17f), Circle(-0.72f, -0.52f, 0.17f)), Color.White, 0.07f)
+            .Add(Union(Segment(-0.42f, 0f, 0.02f, 0f, 0.14f), Polygon(new(-0.02f, 0.22f), new(0.24f, 0f), new(-0.02f, -0.22f))), Color.White, 0.07f)
+            .Add(Star(0.6f, 0f, 0.38f, 0.17f, 5), Color.White, 0.07f)),
+        (SWORD, ICON_SIZE, static p => p
+            .Add(Union(
+                Polygon(new(-0.17f, -0.2f), new(0.17f, -0.2f), new(0.17f, 0.6f), new(0f, 0.92f), new(-0.17f, 0.6f)),
+                Segment(-0.44f, -0.27f, 0.44f, -0.27f, 0.16f),
+                Segment(0f, -0.3f, 0f, -0.7f, 0.14f),
+                Circle(0f, -0.8f, 0.13f)), Color.White, 0.06f)),
     };
 
-    /// <summary>Registers every sprite under the atlas <see cref="ATLAS"/>.</summary>
+    /// <summary>Where the pictures live: a folder of the machine's temporary space shared by every run.</summary>
+    public static string Folder => Path.Combine(Path.GetTempPath(), "SpiralSquad", "icons-" + VERSION);
+
+    /// <summary>Registers every sprite under <see cref="ATLAS"/>; a windowed run also paints the pictures that are missing.</summary>
     public static void Register(Runtime runtime)
     {
-        foreach (var (name, key, size) in Sprites)
+        var folder = Folder;
+        foreach (var (name, size, _) in Pictures)
         {
             var border = name == ROUNDED ? new Vector4(ROUNDED_BORDER) : Vector4.Zero;
-            runtime.Resources.RegisterSprite(new Sprite(ATLAS, name, new Vector2(size)) { TextureKey = key, Border = border });
+            runtime.Resources.RegisterSprite(new Sprite(ATLAS, name, new Vector2(size))
+            {
+                TextureKey = Path.Combine(folder, name + ".png"),
+                Border = border,
+            });
+        }
+
+        if (!runtime.Options.Headless)
+            WritePictures(runtime);
+    }
+
+    /// <summary>Paints and writes the pictures that are missing; a folder that cannot be written only costs the pictures.</summary>
+    public static void WritePictures(Runtime runtime)
+    {
+        try
+        {
+            var folder = Folder;
+            Directory.CreateDirectory(folder);
+            foreach (var (name, size, paint) in Pictures)
+            {
+                var path = Path.Combine(folder, name + ".png");
+                if (File.Exists(path))
+                    continue;
+                var painter = new IconPainter();
+                paint(painter);
+                var temporary = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
+                File.WriteAllBytes(temporary, painter.Png(size));
+                File.Move(temporary, path, overwrite: true);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            runtime.Log.Warning("UI pictures not written: " + e.Message);
         }
     }
 
     /// <summary>The registered sprite <paramref name="name"/> of the atlas; null before <see cref="Register"/>.</summary>
     public static Sprite? Get(Runtime runtime, string name) => runtime.Resources.LoadSprite(ATLAS, name);
+
+    private static void PaintCoin(IconPainter p) => p
+        .Add(Circle(0, 0, 0.94f), Rim)
+        .Add(Circle(0, 0, 0.8f), UiParts.Gold)
+        .Add(Ring(0, 0, 0.6f, 0.07f), Shine)
+        .Add(Segment(0, -0.34f, 0, 0.34f, 0.16f), Rim);
+
+    private static void PaintIncome(IconPainter p)
+    {
+        for (var i = 0; i < 3; i++)
+            p.Add(Box(-0.34f, -0.66f + (i * 0.27f), 0.5f, 0.15f, 0.15f), UiParts.Gold, 0.06f, Rim);
+        p.Add(Union(Segment(0.5f, -0.3f, 0.5f, 0.42f, 0.22f), Polygon(new(0.14f, 0.36f), new(0.86f, 0.36f), new(0.5f, 0.9f))), UiParts.BuyGreen, 0.07f);
+    }
+
+    private static void PaintHero(IconPainter p)
+    {
+        p.Add(Union(Segment(-0.72f, -0.72f, 0.7f, 0.7f, 0.16f), Segment(-0.62f, -0.36f, -0.36f, -0.62f, 0.13f)), Color.White, 0.06f);
+        var dome = Within(Circle(0, -0.02f, 0.6f), Box(0, 0.3f, 0.7f, 0.33f));
+        p.Add(Union(dome, Box(0, -0.14f, 0.64f, 0.14f, 0.06f)), Cyan, 0.07f);
+        p.Add(Box(0, -0.02f, 0.42f, 0.07f, 0.05f), Visor);
+    }
+
+    private static void PaintMap(IconPainter p)
+    {
+        var left = Polygon(new(-0.86f, -0.66f), new(-0.86f, 0.6f), new(-0.29f, 0.72f), new(-0.29f, -0.54f));
+        var middle = Polygon(new(-0.29f, -0.54f), new(-0.29f, 0.72f), new(0.29f, 0.6f), new(0.29f, -0.66f));
+        var right = Polygon(new(0.29f, -0.66f), new(0.29f, 0.6f), new(0.86f, 0.72f), new(0.86f, -0.54f));
+        p.Add(Union(left, middle, right), Parchment, 0.07f);
+        p.Add(middle, ParchmentShade);
+        p.Add(Union(Circle(-0.62f, -0.36f, 0.06f), Circle(-0.4f, -0.14f, 0.06f), Circle(-0.14f, -0.02f, 0.06f), Circle(0.12f, 0.1f, 0.06f)), Red);
+        p.Add(Union(Segment(0.3f, 0.14f, 0.62f, 0.46f, 0.11f), Segment(0.3f, 0.46f, 0.62f, 0.14f, 0.11f)), Red);
+    }
+
+    private static void PaintFinger(IconPainter p)
+    {
+        var hand = Union(
+            Segment(-0.8f, 0.8f, -0.05f, 0.05f, 0.3f),
+            Box(0.32f, -0.3f, 0.5f, 0.46f, 0.26f),
+            Segment(-0.05f, -0.12f, -0.36f, -0.44f, 0.26f));
+        p.Add(hand, Color.White, 0.08f);
+        p.Add(Union(Segment(0.1f, -0.12f, 0.6f, -0.12f, 0.06f), Segment(0.14f, -0.36f, 0.62f, -0.36f, 0.06f), Segment(0.2f, -0.58f, 0.6f, -0.58f, 0.06f)), UiParts.DarkBrown);
+    }
 }

@@ -6,6 +6,11 @@ public static class Program
     private static readonly Dictionary<string, Func<string[], int>> Benchmarks = new(StringComparer.Ordinal)
     {
         ["engine-frame"] = EngineFrameBench.Run,
+        ["bus"] = static _ =>
+        {
+            BusBench.Run();
+            return 0;
+        },
     };
 
     public static int Main(string[] args)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using SpiralSquad.Engine;
+using SpiralSquad.Engine.Logging;
 using SpiralSquad.Engine.Raylib;
 
 namespace SpiralSquad.Desktop;
@@ -40,8 +41,8 @@ public static class Program
         }
     }
 
-    /// <summary>Puts the game into a fresh runtime. Until the game boots itself, this is the demo scene.</summary>
-    private static void Boot(Runtime runtime) => DemoScene.Build(runtime);
+    /// <summary>Puts the game into a fresh runtime.</summary>
+    private static void Boot(Runtime runtime) => SpiralSquad.GameHost.Boot(runtime);
 
     private static int Run(DesktopOptions options)
     {
@@ -63,6 +64,7 @@ public static class Program
                 ScreenWidth = window.ViewportWidth,
                 ScreenHeight = window.ViewportHeight,
                 Headless = false,
+                LogFile = Path.Combine(options.SaveDirectory, Log.FileName),
             });
             runtime.Log.WriteToConsole = true;
             Boot(runtime);

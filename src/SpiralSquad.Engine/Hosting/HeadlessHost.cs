@@ -108,8 +108,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>
     /// Taps the screen centre of the UI object at <paramref name="path"/> and runs one frame, so the click
     /// has taken effect when this returns. False, with no tap and no frame, when the object is missing,
-    /// not active in the hierarchy, has no screen rectangle, or the tap would reach another object
-    /// (one that is neither it nor below it).
+    /// not active in the hierarchy, has no screen rectangle, or the tap would reach an unrelated object.
+    /// A tap that lands on something below the target, or on what the target sits on (a label on its
+    /// button), reaches it as a player's tap would.
     /// </summary>
     public bool Click(string path)
     {
@@ -122,7 +123,7 @@ public sealed class HeadlessHost : IDisposable
         if (ScreenCentreOf(target) is not { } centre)
             return false;
         var top = TopUiObjectAt(centre);
-        if (top == null || !top.Transform.IsChildOf(target.Transform))
+        if (top == null || !(top.Transform.IsChildOf(target.Transform) || target.Transform.IsChildOf(top.Transform)))
             return false;
         Tap(centre.X, centre.Y);
         Frames(1);

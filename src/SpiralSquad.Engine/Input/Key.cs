@@ -14,4 +14,7 @@ public enum Key
     Right,
     Up,
     Down,
+
+    /// <summary>The letter D.</summary>
+    D,
 }

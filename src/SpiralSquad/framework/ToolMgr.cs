@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using SpiralSquad.Engine;
+using SpiralSquad.Engine.Rendering;
 using SpiralSquad.Engine.Routines;
 using SpiralSquad.Engine.Scene;
+using SpiralSquad.Engine.Tweening;
+using SpiralSquad.Engine.UI;
 using SpiralSquad.UI;
 
 namespace SpiralSquad.Framework;
@@ -18,6 +21,7 @@ public sealed class ToolMgr : Singleton<ToolMgr>
     public static readonly Vector2 windowScale = new(750f, 1334f);
 
     private const float Deg2Rad = 0.017453292f;
+    private const int ACNUM_STACK_CHARS = 96;
     private const float Rad2Deg = 57.29578f;
 
     private static float? _curWindowScaleY;
@@ -38,13 +42,24 @@ public sealed class ToolMgr : Singleton<ToolMgr>
     /// </summary>
     public static string ACNum(double num, bool getFloat, int unitCount)
     {
+        Span<char> buffer = stackalloc char[ACNUM_STACK_CHARS];
+        if (TryWriteACNum(num, getFloat, unitCount, buffer, out var written))
+            return new string(buffer[..written]);
+        // Only a huge unit count leaves whole numbers this long.
+        var large = new char[400 + unitCount];
+        return TryWriteACNum(num, getFloat, unitCount, large, out written) ? new string(large, 0, written) : num.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Writes what <see cref="ACNum"/> returns into <paramref name="destination"/> without making a text; false when it does not fit.</summary>
+    public static bool TryWriteACNum(double num, bool getFloat, int unitCount, Span<char> destination, out int written)
+    {
         var threshold = Math.Pow(10, unitCount);
         if (num < threshold)
-            return num.ToString(getFloat ? "#0.0" : "#0", CultureInfo.InvariantCulture);
+            return num.TryFormat(destination, out written, getFloat ? "#0.0" : "#0", CultureInfo.InvariantCulture);
         if (!double.IsFinite(num))
         {
             // Dividing an infinite (or not-a-number) amount never gets below the threshold.
-            return num.ToString(CultureInfo.InvariantCulture);
+            return num.TryFormat(destination, out written, default, CultureInfo.InvariantCulture);
         }
 
         var Units = 0;
@@ -54,17 +69,22 @@ public sealed class ToolMgr : Singleton<ToolMgr>
             Units++;
         }
 
-        var format = "#0.0";
+        var oneDecimal = true;
         if (num >= 100)
         {
             var firstDecimal = (int)((num - Math.Truncate(num)) * 10);
-            format = firstDecimal > 0 ? "#0.0" : "#0";
+            oneDecimal = firstDecimal > 0;
         }
 
-        var text = num.ToString(format, CultureInfo.InvariantCulture);
-        if (format == "#0.0")
-            text = TrimTrailingZeros(text);
-        return text + GetUnit(Units);
+        if (!num.TryFormat(destination, out written, oneDecimal ? "#0.0" : "#0", CultureInfo.InvariantCulture))
+            return false;
+        if (oneDecimal)
+            written = TrimTrailingZeros(destination[..written]);
+        var unit = GetUnit(Units);
+        if (!unit.AsSpan().TryCopyTo(destination[written..]))
+            return false;
+        written += unit.Length;
+        return true;
     }
 
     /// <summary>
@@ -114,6 +134,56 @@ public sealed class ToolMgr : Singleton<ToolMgr>
         38 => "Українська",
         _ => "English",
     };
+
+    /// <summary>Calls <paramref name="action"/> (when given) once <paramref name="time"/> seconds of game time have passed; kill the returned tween to cancel.</summary>
+    public static Tween Timer(float time, Action? action)
+    {
+        var timer = new TimerValue();
+        return Runtime.Current.Tweens.To(timer.Get, timer.Set, 1f, time).SetEase(Ease.Flash).OnComplete(action);
+    }
+
+    /// <summary>
+    /// Counts a time text from <paramref name="start"/> to <paramref name="target"/> seconds over
+    /// <paramref name="time"/> seconds, showing "mm:ss"; the text is rebuilt only when the whole second changes.
+    /// </summary>
+    public static Tween Timer_Text(float start, float target, float time, Text txt, Action? action)
+    {
+        ArgumentNullException.ThrowIfNull(txt);
+        var timer = new TimeTextTimer(txt, start);
+        return Runtime.Current.Tweens.To(timer.Get, timer.Set, target, time).SetEase(Ease.Flash).OnComplete(action);
+    }
+
+    /// <summary>Counts an amount text (<see cref="ACNum"/>) from <paramref name="start"/> to <paramref name="target"/>; the text is rebuilt only when what it shows changes.</summary>
+    public static Tween Timer_Count(double start, double target, float time, Text txt, Action? action)
+    {
+        ArgumentNullException.ThrowIfNull(txt);
+        var timer = new CountTextTimer(txt, start);
+        return Runtime.Current.Tweens.To(timer.Get, timer.Set, target, time).SetEase(Ease.Flash).OnComplete(action);
+    }
+
+    /// <summary>Fills <paramref name="image"/> from <paramref name="start"/> to <paramref name="target"/> (0 to 1) over <paramref name="time"/> seconds.</summary>
+    public static Tween Timer_Image(float start, float target, float time, Image image, Action? action)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        var value = start;
+        return Runtime.Current.Tweens.To(() => value, v =>
+        {
+            value = v;
+            image.FillAmount = v;
+        }, target, time).SetEase(Ease.Flash).OnComplete(action);
+    }
+
+    /// <summary>Scales <paramref name="tran"/> uniformly to 1.2 over 0.1 s, then back to 1 over 0.1 s: the press feedback of buttons and weapons.</summary>
+    public static void Spring(Transform tran)
+    {
+        ArgumentNullException.ThrowIfNull(tran);
+        var tweens = Runtime.Current.Tweens;
+        tweens.Scale(tran, 1.2f, 0.1f).OnComplete(() => tweens.Scale(tran, 1f, 0.1f));
+    }
+
+    /// <summary>Runs <see cref="CoDelayCallBack"/> on the routine host and returns its handle.</summary>
+    public static Routine DelayCallBack(Action? callBack, float delayTime) =>
+        CoDelegator.Instance.Coroutine(CoDelayCallBack(callBack, delayTime));
 
     /// <summary>A frame-stepped routine that waits <paramref name="delayTime"/> seconds of game time, then calls back.</summary>
     public static IEnumerator<object?> CoDelayCallBack(Action? callBack, float delayTime)
@@ -272,6 +342,59 @@ public sealed class ToolMgr : Singleton<ToolMgr>
         return new Vector2(x, y);
     }
 
+    /// <summary>The UI position (origin at the screen centre) of a world point seen by <paramref name="camera"/>; z is 0.</summary>
+    public static Vector3 WorldPosToUI(Vector3 pos, Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        var screen = camera.WorldToScreenPoint(pos);
+        var ui = ScreenToUI(new Vector2(screen.X, screen.Y));
+        return new Vector3(ui.X, ui.Y, 0f);
+    }
+
+    /// <summary>Where a ray from <paramref name="camera"/> through the pixel <paramref name="pos"/> first meets the layer <paramref name="layerName"/> within <paramref name="RAY_DIS"/>; null when nothing is hit.</summary>
+    public static Vector3? RayToPoint(Vector2 pos, float RAY_DIS, string layerName, Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        var ray = camera.ScreenPointToRay(pos);
+        return camera.Runtime.Physics.Raycast(ray, RAY_DIS, layerName, out var hit) ? hit.Point : null;
+    }
+
+    /// <summary>
+    /// True when the boxes centred on the two rectangles' world positions, with their widths and heights,
+    /// overlap; boxes that only touch do not.
+    /// </summary>
+    public static bool IsRectTransformOverlap(RectTransform rect1, RectTransform rect2)
+    {
+        ArgumentNullException.ThrowIfNull(rect1);
+        ArgumentNullException.ThrowIfNull(rect2);
+        var p1 = rect1.Position;
+        var p2 = rect2.Position;
+        var half1 = rect1.Size * 0.5f;
+        var half2 = rect2.Size * 0.5f;
+        if (p2.X - half2.X >= p1.X + half1.X || p2.X + half2.X <= p1.X - half1.X)
+            return false;
+        return !(p1.Y + half1.Y <= p2.Y - half2.Y || p2.Y + half2.Y <= p1.Y - half1.Y);
+    }
+
+    /// <summary>Six upper-case hexadecimal digits RRGGBB, without "#" and alpha.</summary>
+    public static string ColorToHex(Color color)
+    {
+        var (r, g, b, _) = color.ToBytes();
+        return string.Create(CultureInfo.InvariantCulture, $"{r:X2}{g:X2}{b:X2}");
+    }
+
+    /// <summary>
+    /// The colour of an HTML colour text: "#" and RGB, RRGGBB or RRGGBBAA digits, or a colour name; a text
+    /// that is neither logs an error and gives transparent black.
+    /// </summary>
+    public static Color HexToColor(string hex)
+    {
+        if (ColorText.TryParse(hex, out var color))
+            return color;
+        Runtime.Current.Log.Error("Hex " + hex + " To Color Failed!");
+        return Color.Clear;
+    }
+
     /// <summary>a at t &lt;= 0, b at t &gt;= 1, else a + (b - a) x t truncated toward zero.</summary>
     public static int Lerp(int a, int b, float t)
     {
@@ -303,8 +426,12 @@ public sealed class ToolMgr : Singleton<ToolMgr>
     /// <summary>The direct children of <paramref name="gameObject"/> in sibling order.</summary>
     public static List<Transform> FindAllFirstChild(GameObject gameObject) => new(gameObject.Transform.Children);
 
-    /// <summary>The desktop has no store-rating plug-in; the request is only logged.</summary>
-    public static void ShowRate() => Runtime.Current.Log.Info("Show Rate");
+    /// <summary>Asks the store-rating plug-in for its prompt (on the desktop a stand-in that only logs), then logs "Show Rate".</summary>
+    public static void ShowRate()
+    {
+        RatePlugin.ShowRate();
+        Runtime.Current.Log.Info("Show Rate");
+    }
 
     private static float Angle(Vector3 from, Vector3 to)
     {
@@ -324,7 +451,8 @@ public sealed class ToolMgr : Singleton<ToolMgr>
         }
     }
 
-    private static string TrimTrailingZeros(string text)
+    /// <summary>The length of <paramref name="text"/> without its trailing zero digits, and the point before them.</summary>
+    private static int TrimTrailingZeros(ReadOnlySpan<char> text)
     {
         var end = text.Length;
         for (var i = text.Length - 1; i >= 1; i--)
@@ -341,8 +469,76 @@ public sealed class ToolMgr : Singleton<ToolMgr>
             break;
         }
 
-        return text[..end];
+        return end;
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The dummy value a timer tweens; only its completion matters.</summary>
+    private sealed class TimerValue
+    {
+        private float value;
+
+        public float Get() => value;
+
+        public void Set(float v) => value = v;
+    }
+
+    /// <summary>The value of a time-text timer; rebuilds the text only when the whole second changes.</summary>
+    private sealed class TimeTextTimer
+    {
+        private readonly Text txt;
+        private float value;
+        private int shownSecond = int.MinValue;
+
+        public TimeTextTimer(Text txt, float start)
+        {
+            this.txt = txt;
+            value = start;
+        }
+
+        public float Get() => value;
+
+        public void Set(float v)
+        {
+            value = v;
+            var second = (int)v;
+            if (second == shownSecond || txt.IsDestroyed)
+                return;
+            shownSecond = second;
+            txt.Content = GetTimeDesc(v, true);
+        }
+    }
+
+    /// <summary>The value of an amount-text timer; writes the short form on the stack and rebuilds the text only when it differs.</summary>
+    private sealed class CountTextTimer
+    {
+        private readonly Text txt;
+        private double value;
+
+        public CountTextTimer(Text txt, double start)
+        {
+            this.txt = txt;
+            value = start;
+        }
+
+        public double Get() => value;
+
+        public void Set(double v)
+        {
+            value = v;
+            if (txt.IsDestroyed)
+                return;
+            Span<char> buffer = stackalloc char[ACNUM_STACK_CHARS];
+            if (!TryWriteACNum(v, false, 3, buffer, out var written))
+            {
+                txt.Content = ACNum(v, false, 3);
+                return;
+            }
+
+            var shown = buffer[..written];
+            if (!shown.SequenceEqual(txt.Content))
+                txt.Content = new string(shown);
+        }
+    }
 }

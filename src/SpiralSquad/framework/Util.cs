@@ -1,9 +1,13 @@
+using System.Globalization;
 using System.Numerics;
+using SpiralSquad.Engine.Rendering;
 using SpiralSquad.Engine.Scene;
+using SpiralSquad.Engine.UI;
+using SpiralSquad.UI;
 
 namespace SpiralSquad.Framework;
 
-/// <summary>Small setters and lookups for scene objects.</summary>
+/// <summary>Small setters and lookups for scene objects and UI elements.</summary>
 public static class Util
 {
     /// <summary>The object's component of type T, added when it has none.</summary>
@@ -52,4 +56,93 @@ public static class Util
     public static void SetScale(GameObject go, float scale) => SetScale(go.Transform, scale);
 
     public static void SetScale(Transform tran, float scale) => tran.LocalScale = new Vector3(scale);
+
+    /// <summary>
+    /// Shows the translation of the key <paramref name="str"/> and keeps the key in the text's
+    /// <see cref="LangProxy"/> (added when missing), so a language change shows it again. Values set
+    /// before by <see cref="SetTextFormat"/> stay in the proxy: from the next language change they format
+    /// the new key. A text that is gone is skipped.
+    /// </summary>
+    public static void SetText(Text? text, string str)
+    {
+        if (text == null || text.IsDestroyed)
+            return;
+        var proxy = Proxy(text, str);
+        proxy.langKey = str;
+        proxy.isDynamic = true;
+        text.Content = RefLanguage.GetValue(str);
+    }
+
+    /// <summary>As <see cref="SetText(Text, string)"/>, with the translation composite-formatted with <paramref name="objs"/> ({0}, {1}, ...).</summary>
+    public static void SetTextFormat(Text? text, string str, object[] objs)
+    {
+        if (text == null || text.IsDestroyed)
+            return;
+        var proxy = Proxy(text, str);
+        proxy.langKey = str;
+        proxy.langValue = objs;
+        proxy.isDynamic = true;
+        text.Content = RefLanguage.GetValueParam(str, objs);
+    }
+
+    /// <summary>Shows a date as year-month-day without leading zeros ("2024-3-7").</summary>
+    public static void SetText(Text? text, DateTime date)
+    {
+        if (text == null || text.IsDestroyed)
+            return;
+        text.Content = string.Format(CultureInfo.InvariantCulture, "{0}-{1}-{2}", date.Year, date.Month, date.Day);
+    }
+
+    /// <summary>
+    /// Gives the image the sprite <paramref name="spriteName"/> of atlas <paramref name="atlasName"/> (logging a
+    /// missing one and assigning it all the same); with <paramref name="setNative"/> the image takes the sprite's size.
+    /// </summary>
+    public static void SetSprite(Image? image, string spriteName, string atlasName, bool setNative)
+    {
+        if (image == null || image.IsDestroyed)
+            return;
+        var sprite = LocalAssetMgr.Instance.Load_UISprite(atlasName, spriteName);
+        if (sprite == null)
+            image.Runtime.Log.Error("Sprite is null " + atlasName + "/" + spriteName);
+        image.Sprite = sprite;
+        if (setNative)
+            image.SetNativeSize();
+    }
+
+    /// <summary>Keeps the colour of an image or a text and replaces its alpha.</summary>
+    public static void SetAlpha(Graphic? graphic, float a)
+    {
+        if (graphic != null)
+            graphic.Color = graphic.Color.WithAlpha(a);
+    }
+
+    /// <summary>Takes red, green and blue from <paramref name="color"/> and keeps the element's alpha.</summary>
+    public static void SetRGB(Graphic? graphic, Color color)
+    {
+        if (graphic != null)
+            graphic.Color = color.WithAlpha(graphic.Color.A);
+    }
+
+    /// <summary>Adds <paramref name="action"/> to the trigger's first entry of that kind, making the entry when there is none.</summary>
+    public static void AddListener(EventTrigger eventTrigger, PointerEventType eventType, Action<PointerEventData> action)
+    {
+        ArgumentNullException.ThrowIfNull(eventTrigger);
+        eventTrigger.AddListener(eventType, action);
+    }
+
+    /// <summary>Removes <paramref name="action"/> from every entry of that kind.</summary>
+    public static void RemoveListener(EventTrigger eventTrigger, PointerEventType eventType, Action<PointerEventData> action)
+    {
+        ArgumentNullException.ThrowIfNull(eventTrigger);
+        eventTrigger.RemoveListener(eventType, action);
+    }
+
+    private static LangProxy Proxy(Text text, string key)
+    {
+        var proxy = text.GetComponent<LangProxy>();
+        if (proxy != null)
+            return proxy;
+        // Made already dynamic, so its creation step does not show the text's old content first.
+        return text.GameObject.AddComponent(new LangProxy { isDynamic = true, langKey = key });
+    }
 }

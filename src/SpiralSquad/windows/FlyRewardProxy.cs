@@ -210,7 +210,7 @@ public sealed class FlyRewardProxy
         dir = -dir;
         var target = new Vector3(repePos.X * dir, repePos.Y, repePos.Z);
         repeTW = MoveAlong(GetMovePath(ToRewardUnits(Trans.LocalPosition), target, 5), ANIM_TIME);
-        coDelay = CoDelegator.Instance.Coroutine(ToolMgr.CoDelayCallBack(repeMove, ANIM_TIME + WAIT_TIME));
+        coDelay = ToolMgr.DelayCallBack(repeMove, ANIM_TIME + WAIT_TIME);
     }
 
     /// <summary>Back out on the side the reward last swung to, then hidden.</summary>

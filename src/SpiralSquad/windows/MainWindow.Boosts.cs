@@ -128,7 +128,7 @@ public sealed partial class MainWindow
         }
 
         FinishGuild();
-        clickTween = Timer(1f, onClickOver ??= ClickOver);
+        clickTween = ToolMgr.Timer(1f, onClickOver ??= ClickOver);
         Send.SendMsg(SendType.RefreshSpeed);
     }
 

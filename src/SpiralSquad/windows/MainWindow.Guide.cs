@@ -65,7 +65,8 @@ public sealed partial class MainWindow
         }
 
         progressTran?.SetActive(true);
-        progressTween = Timer_Image(0, 1, bossTime, imgProgressFill, onProgressOver ??= ProgressOver);
+        if (imgProgressFill != null)
+            progressTween = ToolMgr.Timer_Image(0, 1, bossTime, imgProgressFill, onProgressOver ??= ProgressOver);
     }
 
     public void OnLeftClick() => Send.SendMsg(SendType.ChangeWorld, changeWorldLeft);

@@ -95,7 +95,7 @@ public sealed partial class MainWindow
     private void Purchase(UpgradeType type, Button? button, GameObject? overlay)
     {
         if (button != null)
-            Spring(button.Transform);
+            ToolMgr.Spring(button.Transform);
         if (overlay != null && overlay.ActiveSelf)
             return;
         var info = WorldMgr.Instance.GetCurWorld().info;

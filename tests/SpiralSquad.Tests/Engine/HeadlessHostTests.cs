@@ -98,6 +98,12 @@ public sealed class HeadlessHostTests : IDisposable
         Assert.True(host.Click("UIRoot/Btn"));
         Assert.Equal(1, host.Runtime.Time.FrameCount);
         Assert.Equal(new[] { (1, PointerPhase.Down, new Vector2(375, 600)), (1, PointerPhase.Up, new Vector2(375, 600)) }, probe.Seen);
+
+        // A label that takes no taps itself is clicked through to the button it sits on.
+        centres[label] = new(300, 600);
+        onTop[new(300, 600)] = button;
+        Assert.True(host.Click("UIRoot/Btn/Text"));
+        Assert.Equal(2, host.Runtime.Time.FrameCount);
     }
 
     [Fact]

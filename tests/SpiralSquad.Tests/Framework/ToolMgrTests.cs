@@ -222,10 +222,10 @@ public sealed class ToolMgrTests : IDisposable
     [Fact]
     public void Language_names_fall_back_to_English()
     {
-        Assert.Equal("Deutsch", ToolMgr.GetLangDesc(UI.SystemLanguage.German));
-        Assert.Equal("中文", ToolMgr.GetLangDesc(UI.SystemLanguage.Chinese));
-        Assert.Equal("English", ToolMgr.GetLangDesc(UI.SystemLanguage.English));
-        Assert.Equal("English", ToolMgr.GetLangDesc(UI.SystemLanguage.ChineseSimplified));
+        Assert.Equal("Deutsch", ToolMgr.GetLangDesc(SpiralSquad.UI.SystemLanguage.German));
+        Assert.Equal("中文", ToolMgr.GetLangDesc(SpiralSquad.UI.SystemLanguage.Chinese));
+        Assert.Equal("English", ToolMgr.GetLangDesc(SpiralSquad.UI.SystemLanguage.English));
+        Assert.Equal("English", ToolMgr.GetLangDesc(SpiralSquad.UI.SystemLanguage.ChineseSimplified));
     }
 
     private static void AssertNear(Vector2 expected, Vector2 actual) =>

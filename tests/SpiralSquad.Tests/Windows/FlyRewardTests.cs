@@ -18,11 +18,11 @@ public sealed class FlyRewardTests : IDisposable
     [Fact]
     public void The_first_reward_comes_a_minute_into_the_game_from_the_right_edge()
     {
-        _rig.Host.Step(59.9f);
+        _rig.StepToGameTime(59.9f);
         Assert.False(_rig.Shown(REWARD));
         Assert.False(FlyRewardMgr.Instance.IsShowFly);
 
-        _rig.Host.Step(0.2f);
+        _rig.StepToGameTime(60.1f);
 
         Assert.True(_rig.Shown(REWARD));
         Assert.True(FlyRewardMgr.Instance.IsShowFly);
@@ -34,28 +34,27 @@ public sealed class FlyRewardTests : IDisposable
     public void A_reward_left_alone_leaves_after_half_a_minute_and_the_next_comes_a_minute_after_it_went()
     {
         _rig.Count(SendType.HideFlyReward);
-        _rig.Host.Step(60.1f);
-        _rig.Host.Step(29.8f);
+        _rig.StepToGameTime(89.9f);
         Assert.True(_rig.Shown(REWARD));
 
-        _rig.Host.Step(0.3f);
+        _rig.StepToGameTime(90.2f);
         Assert.True(Proxy.isRecycle, "at 30 s on screen it starts to leave");
-        _rig.Host.Step(2.1f);
+        _rig.StepToGameTime(92.3f);
         Assert.False(_rig.Shown(REWARD));
         Assert.False(FlyRewardMgr.Instance.IsShowFly);
         Assert.Equal(1, _rig.Sent(SendType.HideFlyReward));
 
         // It went at 92 s (30 s on screen from 60 s, then the 2 s exit).
-        _rig.Host.Step(59.4f);
+        _rig.StepToGameTime(151.7f);
         Assert.False(_rig.Shown(REWARD));
-        _rig.Host.Step(0.5f);
+        _rig.StepToGameTime(152.2f);
         Assert.True(_rig.Shown(REWARD));
     }
 
     [Fact]
     public void Time_with_the_reward_window_open_does_not_count_towards_the_next_reward()
     {
-        _rig.Host.Step(62.5f);
+        _rig.StepToGameTime(62.5f);
         _rig.Click(REWARD + "/Button");
         Assert.False(_rig.Shown(REWARD));
         var window = FlyRewardWindow.Instance!;

@@ -7,7 +7,7 @@ public sealed class FlyRewardWindowTests : IDisposable
 {
     private const string PANELS = MainWindowRig.REWARD + "Root/BG/BG/";
 
-    private readonly MainWindowRig _rig = new(adsAutoComplete: true);
+    private MainWindowRig _rig = new(adsAutoComplete: true);
 
     public void Dispose() => _rig.Dispose();
 
@@ -33,7 +33,7 @@ public sealed class FlyRewardWindowTests : IDisposable
     public void A_watched_advertisement_grants_the_boost_and_closes_the_window(FlyRewardType type, string button, SendType granted)
     {
         _rig.Count(granted);
-        Window.OpenWin(type, 0);
+        _rig.OpenReward(type, 0);
         Assert.True(_rig.Host.Click(PANELS + button));
         _rig.Host.Step(0.2f);
 
@@ -46,7 +46,7 @@ public sealed class FlyRewardWindowTests : IDisposable
     {
         _rig.Count(SendType.ShowFlyEffect);
         _rig.Gold = 50;
-        Window.OpenWin(FlyRewardType.Gold, 300);
+        _rig.OpenReward(FlyRewardType.Gold, 300);
         Assert.Equal("300", _rig.Host.Find(PANELS + "FlyRewardGold/txtBoostMul")!.GetComponent<SpiralSquad.Engine.UI.Text>()!.Content);
 
         Assert.True(_rig.Host.Click(PANELS + "FlyRewardGold/btnCollect"));
@@ -61,7 +61,7 @@ public sealed class FlyRewardWindowTests : IDisposable
     public void Closing_the_window_loses_the_offer()
     {
         _rig.Gold = 50;
-        Window.OpenWin(FlyRewardType.Gold, 300);
+        _rig.OpenReward(FlyRewardType.Gold, 300);
         Assert.True(_rig.Host.Click(MainWindowRig.REWARD + "Root/BG/btnClose"));
         _rig.Host.Step(0.5f);
 
@@ -87,8 +87,25 @@ public sealed class FlyRewardWindowTests : IDisposable
         _rig.Click("Root/R_AdGroup/ButAd");
         Assert.True(_rig.Host.Find(PANELS + "FlyRewardDouble")!.ActiveInHierarchy);
         Window.CloseWindow();
+        _rig.Host.Step(0.5f);
 
         _rig.Click("Root/R_AdGroup/ButAd (1)");
         Assert.True(_rig.Host.Find(PANELS + "HelperAd")!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Without_a_loaded_advertisement_the_offer_shows_the_tip_and_stays_open()
+    {
+        _rig.Dispose();
+        _rig = new MainWindowRig();
+        _rig.Count(SendType.DoubleSpeedOpen);
+        _rig.OpenReward(FlyRewardType.Speed, 0);
+
+        Assert.True(_rig.Host.Click(PANELS + "FlyRewardSpeed/btnAccelerate"));
+        _rig.Host.Step(0.5f);
+
+        Assert.Equal(MainWindow.AD_NOT_READY, _rig.Tip());
+        Assert.True(Window.hasOpen);
+        Assert.Equal(0, _rig.Sent(SendType.DoubleSpeedOpen));
     }
 }

@@ -16,7 +16,7 @@ public sealed class MainWindowAllocationTests : IDisposable
         Send.SendMsg(SendType.Summon);
 
         // The reward comes at 60 s and starts a new leg every 7 s from 62 s; measure between two legs.
-        _rig.Host.Step(69.5f);
+        _rig.StepToGameTime(69.5f);
         var before = GC.GetAllocatedBytesForCurrentThread();
         _rig.Host.Step(5.5f);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;

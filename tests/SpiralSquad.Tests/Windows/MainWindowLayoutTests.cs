@@ -14,7 +14,7 @@ public sealed class MainWindowLayoutTests : IDisposable
     public void Every_control_of_the_main_window_is_found_in_its_layout()
     {
         var main = _rig.Main;
-        foreach (var field in typeof(MainWindow).GetFields())
+        foreach (var field in typeof(MainWindow).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.DeclaredOnly))
         {
             if (field.FieldType.IsValueType || field.IsLiteral || field.IsStatic || field.Name.EndsWith("Tween", StringComparison.Ordinal))
                 continue;
@@ -37,7 +37,7 @@ public sealed class MainWindowLayoutTests : IDisposable
     public void Every_control_of_the_reward_and_merge_windows_is_found_in_their_layouts()
     {
         var reward = FlyRewardWindow.Instance!;
-        foreach (var field in typeof(FlyRewardWindow).GetFields())
+        foreach (var field in typeof(FlyRewardWindow).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.DeclaredOnly))
         {
             if (!field.FieldType.IsValueType && !field.IsStatic)
                 Assert.True(field.GetValue(reward) != null, "the reward window's control " + field.Name + " is missing");

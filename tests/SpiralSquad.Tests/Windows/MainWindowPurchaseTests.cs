@@ -110,10 +110,10 @@ public sealed class MainWindowPurchaseTests : IDisposable
         _rig.Count(SendType.Upgrade);
 
         _rig.Click(INCOME + "/ButtAd");
-        _rig.Host.Step(0.5f);
+        _rig.Host.Step(0.3f);
 
         Assert.Equal(0, _rig.Sent(SendType.Upgrade));
-        Assert.Contains(_rig.Host.Logs, e => e.Text.Contains(MainWindow.AD_NOT_READY, StringComparison.Ordinal));
+        Assert.Equal(MainWindow.AD_NOT_READY, _rig.Tip());
     }
 
     [Fact]

@@ -1,7 +1,4 @@
-using System.Numerics;
 using SpiralSquad.Characters;
-using SpiralSquad.Content.UI;
-using SpiralSquad.Content.World;
 using SpiralSquad.Economy;
 using SpiralSquad.Engine;
 using SpiralSquad.Engine.Hosting;
@@ -14,39 +11,39 @@ using SpiralSquad.Windows;
 namespace SpiralSquad.Tests.Windows;
 
 /// <summary>
-/// A headless run with the main screen open over a fresh save: the UI root with its four layer
-/// canvases, the main screen's content, the managers it talks to, and a driver that steps the boost and
-/// flying-reward schedule every frame as start-up does. Paths are scene paths from "UIRoot".
+/// The whole game booted headless over a fresh save (<see cref="GameHost.StartHeadless"/>), run until
+/// the loading screen has given way to the main screen. Paths are scene paths from "UIRoot".
+/// What the rig is given to do before start runs before the first frame, so what it stores is what
+/// start-up reads.
 /// </summary>
 internal sealed class MainWindowRig : IDisposable
 {
     public const string MAIN = "UIRoot/NormalPanel/Win_MainWindow/";
     public const string REWARD = "UIRoot/ModalPanel/Win_FlyRewardWindow/";
 
+    // The loading screen stays a second; the main screen is open well within this.
+    private const int BOOT_FRAMES = 600;
+
     private readonly string _saveDirectory = Path.Combine(Path.GetTempPath(), "SpiralSquadTests", Guid.NewGuid().ToString("N"));
     private readonly Dictionary<SendType, int> _counts = new();
 
-    public MainWindowRig(bool adsAutoComplete = false, bool open = true, Action? beforeStart = null)
+    public MainWindowRig(bool adsAutoComplete = false, Action? beforeStart = null)
     {
-        GameStatics.ResetAll();
-        Host = HeadlessHost.Start(new HostOptions(_saveDirectory, AdsAutoComplete: adsAutoComplete), runtime =>
-        {
-            MainScreenContent.Register(runtime);
-            WorldContent.Register(runtime);
-            BuildUiRoot(runtime);
-        });
-        Host.ScreenCentreOf = static go => go.RectTransform is { } rt ? Flat(rt.GetScreenQuad().Center) : null;
-        Host.TopUiObjectAt = p => Host.Runtime.Ui.TapTargetAt(p);
+        Host = GameHost.StartHeadless(new HostOptions(_saveDirectory, AdsAutoComplete: adsAutoComplete));
         beforeStart?.Invoke();
-        CurrencyMgr.Instance.Init();
-        FlyRewardMgr.Instance.Init();
-        WorldMgr.Instance.Init();
-        CharMgr.Instance.Init();
-        GuildMgr.Instance.InitMsg();
-        new GameObject(Runtime, "Driver").AddComponent<ScheduleDriver>();
-        if (open)
-            WindowMgr.Instance.OpenWindow<MainWindow>();
+        // Managers that have not joined start-up yet are started here, so the screen has what it reads.
+        if (ManagerInit.StartupOrder[8].Run == null)
+            TimeMgr.Instance.Init();
+        if (ManagerInit.StartupOrder[13].Run == null)
+            CharMgr.Instance.Init();
+        for (var i = 0; i < BOOT_FRAMES && !(MainWindow.Instance?.hasOpen ?? false); i++)
+            Host.Frames(1);
+        Assert.True(MainWindow.Instance?.hasOpen, "the main screen did not open");
+        StartTime = (float)Runtime.Time.Time;
     }
+
+    /// <summary>Game time at which the main screen was open and the test began.</summary>
+    public float StartTime { get; }
 
     public HeadlessHost Host { get; }
 
@@ -80,33 +77,30 @@ internal sealed class MainWindowRig : IDisposable
 
     public GameObject Get(string pathBelowMain) => Host.Find(MAIN + pathBelowMain)!;
 
+    /// <summary>Opens the reward window with an offer and lets its opening animation play out.</summary>
+    public FlyRewardWindow OpenReward(FlyRewardType type, double gold)
+    {
+        var window = FlyRewardWindow.Instance!;
+        window.OpenWin(type, gold);
+        Host.Step(window.windowInfo.animTime + 0.05f);
+        return window;
+    }
+
+    /// <summary>The tip that is showing, or null when none is.</summary>
+    public string? Tip()
+    {
+        var tip = VexMsgTipWindow.Instance;
+        return tip != null && tip.hasOpen ? tip.txtTitle?.Content : null;
+    }
+
+    /// <summary>Runs frames until the game clock reads <paramref name="seconds"/> (counted from the start-up frame).</summary>
+    public void StepToGameTime(float seconds) => Host.Step(Math.Max(0f, seconds - (float)Runtime.Time.Time));
+
     public void Dispose()
     {
         Host.Dispose();
         GameStatics.ResetAll();
         if (Directory.Exists(_saveDirectory))
             Directory.Delete(_saveDirectory, recursive: true);
-    }
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
-
-    private static void BuildUiRoot(Runtime runtime)
-    {
-        var root = new GameObject(runtime, "UIRoot");
-        var order = 0;
-        foreach (var name in new[] { "NormalPanel", "ModalPanel", "TipsPanel", "SystemPanel" })
-        {
-            var layer = GameObject.Create(name, root.Transform, userInterface: true);
-            layer.AddComponent<Canvas>().SortingOrder = order++ * 10;
-            layer.AddComponent<GraphicRaycaster>();
-        }
-
-        root.AddComponent<UIRootTwoD>();
-    }
-
-    /// <summary>Steps the boost timers and the flying-reward schedule every frame, as start-up does.</summary>
-    private sealed class ScheduleDriver : Component
-    {
-        protected internal override void Update() => FlyRewardMgr.Instance.m_Update();
     }
 }

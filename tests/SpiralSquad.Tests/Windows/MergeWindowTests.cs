@@ -94,11 +94,12 @@ public sealed class MergeWindowTests : IDisposable
     {
         _rig.Dispose();
         Start(adsAutoComplete: true);
-        TimeMgr.Instance.AdReady = false;
+        Assert.False(TimeMgr.Instance.AdReady, "the first game waits three minutes before its first interstitial");
         Window.ShowInterstitialAD();
         Assert.Equal(0, Interstitials());
 
-        TimeMgr.Instance.AdReady = true;
+        _rig.StepToGameTime(TimeMgr.FIRST_GAME_AD_DELAY + 1f);
+        Assert.True(TimeMgr.Instance.AdReady);
         _rig.Click("Root/GroupLevel/LevelUp (1)");
         _rig.Host.Step(1.75f);
         Assert.Equal(1, Interstitials());

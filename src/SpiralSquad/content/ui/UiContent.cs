@@ -1,0 +1,42 @@
+using SpiralSquad.Engine;
+using SpiralSquad.Engine.Scene;
+
+namespace SpiralSquad.Content.UI;
+
+/// <summary>The UI's content: the shapes of the atlas "Common", every window layout and the mask and close-area layouts.</summary>
+public static class UiContent
+{
+    private static readonly (string Path, Func<Runtime, GameObject> Build)[] templates =
+    {
+        (Win_LoadingWindow.PATH, Win_LoadingWindow.Build),
+        (Win_VexMsgTipWindow.PATH, Win_VexMsgTipWindow.Build),
+        (Win_BattleWindow.PATH, Win_BattleWindow.Build),
+        (Win_GameOverWindow.PATH, Win_GameOverWindow.Build),
+        (Win_PauseWindow.PATH, Win_PauseWindow.Build),
+        (WindowMask.PATH, WindowMask.Build),
+        (WindowClose.PATH, WindowClose.Build),
+    };
+
+    /// <summary>Every template path this content registers.</summary>
+    public static IEnumerable<string> TemplatePaths
+    {
+        get
+        {
+            foreach (var (path, _) in templates)
+                yield return path;
+        }
+    }
+
+    public static void Register(Runtime runtime)
+    {
+        UiSprites.Register(runtime);
+        foreach (var (path, build) in templates)
+            runtime.Resources.RegisterTemplate(path, build);
+    }
+
+    /// <summary>Builds the UI root of the start scene.</summary>
+    public static GameObject BuildRoot(Runtime runtime) => UIRoot.Build(runtime);
+
+    /// <summary>Writes the pictures of the "Common" atlas for a window to draw; headless runs skip it.</summary>
+    public static void WritePictures(Runtime runtime) => UiSprites.WritePictures(runtime);
+}

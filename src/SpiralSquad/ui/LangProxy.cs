@@ -1,0 +1,55 @@
+using SpiralSquad.Engine.Scene;
+using SpiralSquad.Engine.UI;
+using SpiralSquad.Framework;
+
+namespace SpiralSquad.UI;
+
+/// <summary>
+/// Keeps a text in the current language: it remembers the key (and values) the text shows and shows
+/// them again on every language change. A key set in the layout wins over the text's own content.
+/// </summary>
+public sealed class LangProxy : Component
+{
+    /// <summary>A key set in the layout; empty to use the text's own content as the key.</summary>
+    public string key = string.Empty;
+
+    /// <summary>The key the text shows now.</summary>
+    public string langKey = string.Empty;
+
+    /// <summary>The values the key is formatted with, or null for a plain key.</summary>
+    public object[]? langValue;
+
+    /// <summary>Set once code has given the text its key (<see cref="Util.SetText(Text, string)"/>).</summary>
+    public bool isDynamic;
+
+    /// <summary>The text on the same object, or null (the proxy then does nothing).</summary>
+    public Text? txt;
+
+    /// <summary>The handler of <see cref="SendType.LangChange"/>.</summary>
+    public void OnLangChange(object[] objs) => Render();
+
+    protected override void Awake()
+    {
+        txt = GetComponent<Text>();
+        if (txt == null)
+            return;
+        if (!isDynamic)
+        {
+            langKey = key.Length > 0 ? key : txt.Content;
+            Render();
+        }
+
+        // Kept for the whole run: a text shown again later must already be in the new language.
+        Send.RegisterMsg(SendType.LangChange, OnLangChange);
+    }
+
+    private void Render()
+    {
+        if (txt == null)
+            return;
+        if (langValue != null)
+            Util.SetTextFormat(txt, langKey, langValue);
+        else
+            Util.SetText(txt, langKey);
+    }
+}

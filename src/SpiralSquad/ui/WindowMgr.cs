@@ -1,0 +1,159 @@
+using System.Globalization;
+using SpiralSquad.Engine;
+using SpiralSquad.Engine.Scene;
+using SpiralSquad.Framework;
+
+namespace SpiralSquad.UI;
+
+/// <summary>
+/// Builds windows on first use, opens and closes them by class name, keeps the open ones in the
+/// order they opened, closes them by group and hands out dimming masks. Windows are never destroyed:
+/// a name once requested keeps its window (or, when building it failed, the failure) for the run.
+/// </summary>
+public sealed class WindowMgr : Singleton<WindowMgr>
+{
+    /// <summary>Every window name ever requested, with its window or null when it could not be built.</summary>
+    public readonly Dictionary<string, BaseWindow?> allList = new();
+
+    /// <summary>The names of the open windows in the order they were opened.</summary>
+    public readonly List<string> openList = new();
+
+    /// <summary>Every mask ever made, in use or free.</summary>
+    public readonly List<MaskItemView> maskItemViewList = new();
+
+    private static Runtime Runtime => Runtime.Current;
+
+    public void Init()
+    {
+    }
+
+    public void Clear()
+    {
+        allList.Clear();
+        openList.Clear();
+        maskItemViewList.Clear();
+    }
+
+    /// <summary>Opens the window of class <typeparamref name="T"/>; an open window is left as it is (not reopened, not raised).</summary>
+    public void OpenWindow<T>()
+        where T : BaseWindow
+    {
+        var name = typeof(T).Name;
+        var window = GetWindow(name);
+        if (window == null)
+        {
+            Runtime.Log.Error("open window fail window is null " + name);
+            return;
+        }
+
+        if (window.hasOpen)
+            return;
+        var group = window.windowInfo.group;
+        if (group != 0)
+            CloseGroupWindow(group);
+        openList.Add(name);
+        window.Transform.SetAsLastSibling();
+        window.DoOpen();
+    }
+
+    public void CloseWindow<T>()
+        where T : BaseWindow => CloseWindow(typeof(T).Name);
+
+    /// <summary>Closes the named window with its close animation; a window that is not open is only built.</summary>
+    public void CloseWindow(string winName)
+    {
+        var window = GetWindow(winName);
+        if (window == null)
+        {
+            Runtime.Log.Error("open window fail window is null " + winName);
+            return;
+        }
+
+        if (!window.hasOpen)
+            return;
+        openList.Remove(winName);
+        window.DoClose(true);
+    }
+
+    /// <summary>Closes every open window of <paramref name="group"/>, in the order they were opened, through each window's own close.</summary>
+    public void CloseGroupWindow(int group)
+    {
+        if (openList.Count == 0)
+            return;
+        var names = openList.ToArray();
+        foreach (var name in names)
+        {
+            if (allList.TryGetValue(name, out var window) && window != null && window.windowInfo.group == group)
+                window.CloseWindow();
+        }
+    }
+
+    /// <summary>The named window, built hidden on the first request; null (remembered) when it cannot be built.</summary>
+    public BaseWindow? GetWindow(string name)
+    {
+        if (allList.TryGetValue(name, out var known))
+            return known;
+        var window = InstantiateWin(name);
+        allList[name] = window;
+        return window;
+    }
+
+    /// <summary>Builds a window from its layout "ui/Win_" + name: named "Win_" + name, hidden, put into its layer.</summary>
+    public BaseWindow? InstantiateWin(string winName)
+    {
+        var template = LocalAssetMgr.Instance.Load_UI(winName);
+        if (template == null)
+        {
+            Runtime.Log.Error(string.Format(CultureInfo.InvariantCulture, "无法获得窗口{0}资源！", winName));
+            return null;
+        }
+
+        var go = template.Instantiate();
+        if (go == null)
+        {
+            Runtime.Log.Error(string.Format(CultureInfo.InvariantCulture, "无法获得窗口{0}资源！", winName));
+            return null;
+        }
+
+        go.Name = "Win_" + winName;
+        go.SetActive(false);
+        var window = go.GetComponent<BaseWindow>();
+        if (window == null)
+        {
+            Runtime.Log.Error("预制上没有挂对应的脚本:" + winName);
+            return null;
+        }
+
+        WinSetParent(window);
+        return window;
+    }
+
+    public void WinSetParent(BaseWindow window) =>
+        UIRootTwoD.Instance?.SortWindow(window.Transform, window.windowInfo.windowType);
+
+    /// <summary>A free mask (a new one when all are in use) placed directly behind the window <paramref name="winTR"/>.</summary>
+    public MaskItemView? GetMaskView(Transform winTR)
+    {
+        MaskItemView? view = null;
+        foreach (var candidate in maskItemViewList)
+        {
+            if (candidate.State == UIMaskState.None)
+            {
+                view = candidate;
+                break;
+            }
+        }
+
+        if (view == null)
+        {
+            var go = LocalAssetMgr.Instance.Load_UIPrefab("WindowMask")?.Instantiate();
+            if (go == null)
+                return null;
+            view = new MaskItemView(go);
+            maskItemViewList.Add(view);
+        }
+
+        view.SetData(winTR);
+        return view;
+    }
+}

@@ -24,6 +24,7 @@ internal sealed class RaylibInput
         (KeyboardKey.Right, Key.Right),
         (KeyboardKey.Up, Key.Up),
         (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.D, Key.D),
     };
 
     private Vector2 _lastMouse = new(float.NaN, float.NaN);

@@ -1,5 +1,7 @@
 using SpiralSquad.Economy;
+using SpiralSquad.Side;
 using SpiralSquad.UI;
+using SpiralSquad.Windows;
 
 namespace SpiralSquad.Framework;
 
@@ -69,23 +71,23 @@ public static class ManagerInit
 
         Register(3, "BattleMgr.Init", static () => BattleMgr.Instance.Init());
 
-        Register(4, "GradeMgr.Init", null);
+        Register(4, "GradeMgr.Init", static () => GradeMgr.Instance.Init());
 
         Register(5, "CurrencyMgr.Init", static () => CurrencyMgr.Instance.Init());
 
         Register(6, "FlyRewardMgr.Init", static () => Windows.FlyRewardMgr.Instance.Init());
 
-        Register(7, "ScoreMgr.Init", null);
+        Register(7, "ScoreMgr.Init", static () => ScoreMgr.Instance.Init());
 
-        Register(8, "ShopMgr.Init", null);
+        Register(8, "ShopMgr.Init", static () => ShopMgr.Instance.Init());
 
-        Register(9, "TimeMgr.Init", null);
+        Register(9, "TimeMgr.Init", static () => TimeMgr.Instance.Init());
 
         Register(10, "WorldMgr.Init", static () => WorldMgr.Instance.Init());
 
         Register(11, "EnemyMgr.Init", null);
 
-        Register(12, "RateMgr.Init", null);
+        Register(12, "RateMgr.Init", static () => RateMgr.Instance.Init());
 
         Register(13, "StairMgr.Init", null);
 
@@ -97,11 +99,11 @@ public static class ManagerInit
 
         Register(17, "FxMgr.Init", null);
 
-        Register(18, "TaskMgr.Init", null);
+        Register(18, "TaskMgr.Init", static () => TaskMgr.Instance.Init());
 
-        Register(19, "SignMgr.Init", null);
+        Register(19, "SignMgr.Init", static () => SignMgr.Instance.Init());
 
-        Register(20, "SettingsMgr.Init", null);
+        Register(20, "SettingsMgr.Init", static () => SettingsMgr.Instance.Init());
 
         // ---- every frame, one line per manager ----
         RegisterUpdate(1, "FlyRewardMgr.m_Update", static () => Windows.FlyRewardMgr.Instance.m_Update());

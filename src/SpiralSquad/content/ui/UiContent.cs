@@ -13,6 +13,10 @@ public static class UiContent
         (Win_BattleWindow.PATH, Win_BattleWindow.Build),
         (Win_GameOverWindow.PATH, Win_GameOverWindow.Build),
         (Win_PauseWindow.PATH, Win_PauseWindow.Build),
+        (Win_RateWindow.PATH, Win_RateWindow.Build),
+        (Win_SettingWindow.PATH, Win_SettingWindow.Build),
+        (Win_ShopWindow.PATH, Win_ShopWindow.Build),
+        (Win_SignWindow.PATH, Win_SignWindow.Build),
         (WindowMask.PATH, WindowMask.Build),
         (WindowClose.PATH, WindowClose.Build),
     };

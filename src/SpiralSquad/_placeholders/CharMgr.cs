@@ -87,6 +87,7 @@ public sealed class CharMgr : Singleton<CharMgr>
             found[2].go.Destroy();
             MergeWindow.Instance?.OpenWin(found[0]);
             found[0].info.Level++;
+            found[0].WeaponShow();
             break;
         }
 

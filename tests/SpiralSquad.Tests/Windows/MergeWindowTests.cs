@@ -55,10 +55,11 @@ public sealed class MergeWindowTests : IDisposable
         Assert.True(weapon.Tran.Find("LV2")!.GameObject.ActiveSelf);
         Assert.False(weapon.Tran.Find("LV3")!.GameObject.ActiveSelf);
         Assert.Equal(0, _rig.Sent(SendType.RecoverMove));
+        Assert.False(Survivor.weaponTran!.GameObject.ActiveSelf, "the fighter's own weapon waits for the flying one");
 
         _rig.Host.Step(1.2f);
         Assert.Equal(1, _rig.Sent(SendType.RecoverMove));
-        Assert.Equal(1, Survivor.weaponBackCount);
+        Assert.True(Survivor.weaponTran!.GameObject.ActiveSelf);
         Assert.False(weapon.go.ActiveSelf, "the flying weapon is back in the pool");
     }
 
@@ -71,7 +72,7 @@ public sealed class MergeWindowTests : IDisposable
         _rig.Host.Step(1.75f);
 
         Assert.False(Window.hasOpen);
-        Assert.Equal(1, Survivor.weaponBackCount);
+        Assert.True(Survivor.weaponTran!.GameObject.ActiveSelf, "the weapon is back in hand at once");
         Assert.Null(Window.mergeGunView);
         _rig.Host.Step(2f);
         Assert.Equal(0, _rig.Sent(SendType.RecoverMove));
@@ -84,9 +85,9 @@ public sealed class MergeWindowTests : IDisposable
         _rig.Host.Step(1.75f);
 
         Assert.Equal(2, WorldMgr.Instance.GetCurWorld().info.MaxLevel);
-        Assert.Equal(new[] { 1, 2 }, LevelUpWindow.Instance.opened);
+        Assert.Equal(1, Announced(2));
         Window.OpenNewWin(2);
-        Assert.Equal(new[] { 1, 2 }, LevelUpWindow.Instance.opened);
+        Assert.Equal(1, Announced(2));
     }
 
     [Fact]
@@ -104,6 +105,9 @@ public sealed class MergeWindowTests : IDisposable
         _rig.Host.Step(1.75f);
         Assert.Equal(1, Interstitials());
     }
+
+    /// <summary>How often the level-up window announced <paramref name="level"/>: each opening reports it to analytics.</summary>
+    private int Announced(int level) => _rig.Host.Logs.Count(e => e.Text == "Analytics NewRogueLevel [" + level + "]");
 
     private static int Interstitials() => LocalSave.GetInt(AdManager.KEY_INTERSTITIAL_SHOWN, 0);
 

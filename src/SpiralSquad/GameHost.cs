@@ -1,4 +1,6 @@
 using System.Numerics;
+using SpiralSquad.Content.Char;
+using SpiralSquad.Content.Stair;
 using SpiralSquad.Content.UI;
 using SpiralSquad.Content.World;
 using SpiralSquad.Engine;
@@ -88,6 +90,8 @@ public static class GameHost
         RefDataFiles.Register(runtime);
         UiContent.Register(runtime);
         WorldContent.Register(runtime);
+        StairContent.Register(runtime);
+        CharContent.Register(runtime);
         MainScreenContent.Register(runtime);
     }
 

@@ -2,7 +2,7 @@ using SpiralSquad.UI;
 
 namespace SpiralSquad.Windows;
 
-// placeholder until its owner lands: the transition after a boss.
+// placeholder until its owner lands: the dark transition window.
 public sealed class DarkWindow : BaseWindowWrapper<DarkWindow>
 {
 }

@@ -1,4 +1,6 @@
+using SpiralSquad.Characters;
 using SpiralSquad.Economy;
+using SpiralSquad.Enemies;
 using SpiralSquad.Side;
 using SpiralSquad.UI;
 using SpiralSquad.Windows;
@@ -89,9 +91,9 @@ public static class ManagerInit
 
         Register(12, "RateMgr.Init", static () => RateMgr.Instance.Init());
 
-        Register(13, "StairMgr.Init", null);
+        Register(13, "StairMgr.Init", static () => StairMgr.Instance.Init());
 
-        Register(14, "CharMgr.Init", null);
+        Register(14, "CharMgr.Init", static () => CharMgr.Instance.Init());
 
         Register(15, "CameraMgr.Init", null);
 
@@ -108,7 +110,7 @@ public static class ManagerInit
         // ---- every frame, one line per manager ----
         RegisterUpdate(1, "FlyRewardMgr.m_Update", static () => Windows.FlyRewardMgr.Instance.m_Update());
 
-        RegisterUpdate(2, "CharMgr.Update", null);
+        RegisterUpdate(2, "CharMgr.Update", static () => CharMgr.Instance.Update());
     }
 
     /// <summary>The twenty start-up places with what each runs, in order.</summary>

@@ -43,8 +43,14 @@ public sealed class EconomyRun : IDisposable
 
     public int Count(string message) => Sent.FindAll(s => s == message || s.StartsWith(message + " ", StringComparison.Ordinal)).Count;
 
-    /// <summary>Stands in for the fighters standing on the root.</summary>
-    public static void Fighters(int count) => CharMgr.Instance.charCount = count;
+    /// <summary>Puts <paramref name="count"/> bare fighter views in the line, standing in for the fighters on the root.</summary>
+    public static void Fighters(int count)
+    {
+        var line = CharMgr.Instance.charViews;
+        line.Clear();
+        for (var i = 0; i < count; i++)
+            line.Add(new CharView(new GameObject("LV1(Clone)")));
+    }
 
     public static void CanMerge(bool value) => CharMgr.Instance.canMerge = value;
 

@@ -1,0 +1,118 @@
+using System.Numerics;
+using SpiralSquad.Engine.Rendering;
+
+namespace SpiralSquad.Content.Stair;
+
+/// <summary>
+/// What the three segments share: one mesh of all 216 steps (sub-meshes: treads, risers, the rest of the
+/// slab, and a thin strip along each tread's front edge), one column mesh, and a set of materials per
+/// world. Made once per runtime, on first use.
+/// </summary>
+public sealed class StairKit
+{
+    public const int TREAD = 0;
+    public const int RISER = 1;
+    public const int SLAB = 2;
+    public const int EDGE = 3;
+    public const int COLUMN = 4;
+
+    /// <summary>Degrees of a tread's front edge drawn as its edge line; narrow, so the glow of the ember world stays a line.</summary>
+    private const float EDGE_DEGREES = 0.6f;
+
+    /// <summary>The edge line lies this far above its tread, so the two never fight for the same pixels.</summary>
+    private const float EDGE_LIFT = 0.003f;
+
+    private const int COLUMN_SEGMENTS = 10;
+
+    // Meadow: warm sandstone with darker risers round a pale column.
+    private static readonly Color MeadowTread = Color.FromRgb(0xD9C29A);
+    private static readonly Color MeadowRiser = Color.FromRgb(0xB39874);
+    private static readonly Color MeadowSlab = Color.FromRgb(0xA08766);
+    private static readonly Color MeadowColumn = Color.FromRgb(0xE8DCC4);
+
+    // Ember: basalt with glowing orange edges round a dark column.
+    private static readonly Color EmberTread = Color.FromRgb(0x4B3F44);
+    private static readonly Color EmberRiser = Color.FromRgb(0x3A3036);
+    private static readonly Color EmberEdge = Color.FromRgb(0xFF7A1A);
+    private static readonly Color EmberSlab = Color.FromRgb(0x3A3036);
+    private static readonly Color EmberColumn = Color.FromRgb(0x3A3036);
+
+    private Material[]? _meadow;
+    private Material[]? _ember;
+
+    public Mesh Steps { get; private set; } = null!;
+
+    public Mesh Column { get; private set; } = null!;
+
+    /// <summary>The step materials (tread, riser, slab, edge) then the column's, for world 1, or for any other world.</summary>
+    public Material[] MaterialsFor(int worldID)
+    {
+        EnsureBuilt();
+        return worldID == 1 ? _meadow! : _ember!;
+    }
+
+    public void EnsureBuilt()
+    {
+        if (_meadow != null)
+            return;
+        Steps = BuildSteps();
+        Column = Mesh.Cylinder(COLUMN_SEGMENTS, Stair.COLUMN_RADIUS, Stair.HEIGHT);
+        Column.Name = "Stair Column";
+        _meadow =
+        [
+            new Material("Stair Tread 1", MeadowTread),
+            new Material("Stair Riser 1", MeadowRiser),
+            new Material("Stair Slab 1", MeadowSlab),
+            new Material("Stair Edge 1", MeadowRiser),
+            new Material("Stair Column 1", MeadowColumn),
+        ];
+        _ember =
+        [
+            new Material("Stair Tread 2", EmberTread),
+            new Material("Stair Riser 2", EmberRiser),
+            new Material("Stair Slab 2", EmberSlab),
+            new Material("Stair Edge 2", EmberEdge) { Shading = MaterialShading.Unlit },
+            new Material("Stair Column 2", EmberColumn),
+        ];
+    }
+
+    /// <summary>Column centre: halfway between the segment's top and bottom surfaces.</summary>
+    public static float ColumnCentre => (Stair.SurfaceAt(Stair.START_YAW) + Stair.SurfaceAt(Stair.END_YAW)) * 0.5f;
+
+    private static Mesh BuildSteps()
+    {
+        var b = new QuadMeshBuilder(4);
+        var white = Color.White;
+        for (var step = 0; step < Stair.STEP_COUNT; step++)
+        {
+            double a0 = Stair.START_YAW + step * Stair.STEP_DEGREES;
+            var a1 = a0 + Stair.STEP_DEGREES;
+            var top = Stair.StepTop(step);
+            var bottom = top - Stair.STEP_THICKNESS;
+            var i0t = Stair.OnCircle(a0, Stair.INNER_RADIUS, top);
+            var o0t = Stair.OnCircle(a0, Stair.OUTER_RADIUS, top);
+            var i1t = Stair.OnCircle(a1, Stair.INNER_RADIUS, top);
+            var o1t = Stair.OnCircle(a1, Stair.OUTER_RADIUS, top);
+            var i0b = i0t with { Y = bottom };
+            var o0b = o0t with { Y = bottom };
+            var i1b = i1t with { Y = bottom };
+            var o1b = o1t with { Y = bottom };
+            var mid = Stair.OnCircle((a0 + a1) * 0.5, 1f, 0f);
+            var back = -Stair.OnCircle(a0 + 90, 1f, 0f);
+            var front = Stair.OnCircle(a1 + 90, 1f, 0f);
+
+            b.Quad(i0t, o0t, o1t, i1t, Vector3.UnitY, white, TREAD);
+            b.Quad(i0b, o0b, o1b, i1b, -Vector3.UnitY, white, SLAB);
+            b.Quad(i0t, o0t, o0b, i0b, back, white, RISER);
+            b.Quad(i1t, o1t, o1b, i1b, front, white, RISER);
+            b.Quad(o0t, o1t, o1b, o0b, mid, white, SLAB);
+            b.Quad(i0t, i1t, i1b, i0b, -mid, white, SLAB);
+
+            var lift = top + EDGE_LIFT;
+            var e = a1 - EDGE_DEGREES;
+            b.Quad(Stair.OnCircle(e, Stair.INNER_RADIUS, lift), Stair.OnCircle(e, Stair.OUTER_RADIUS, lift), o1t with { Y = lift }, i1t with { Y = lift }, Vector3.UnitY, white, EDGE);
+        }
+
+        return b.Build("Stair Steps");
+    }
+}

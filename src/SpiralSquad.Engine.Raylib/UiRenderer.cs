@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using SpiralSquad.Engine.Content;
 using SpiralSquad.Engine.UI;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
@@ -27,6 +28,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly List<Graphic> _staleFits = new();
     private readonly EngineColor[] _colorStack = new EngineColor[MaxColorDepth];
     private readonly uint _whiteTexture;
+    private ResourceRegistry? _resources;
     private int _frame;
     private bool _world;
     private float _scale = 1f;
@@ -43,6 +45,7 @@ internal sealed class UiRenderer : IDisposable
         _frame++;
         if (_frame % FitSweepFrames == 0)
             SweepFits();
+        _resources = runtime.Resources;
         runtime.Ui.CollectDrawList(_items);
         RL.BeginTextureMode(target);
         RL.ClearBackground(new RlColor(0, 0, 0, 0));
@@ -65,6 +68,7 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Draws the world-space canvases seen by <paramref name="camera"/>, inside its 3D pass.</summary>
     public void DrawWorldCanvases(Runtime runtime, Rendering.Camera camera)
     {
+        _resources = runtime.Resources;
         runtime.Ui.CollectWorldDrawList(_items);
         if (_items.Count == 0)
             return;
@@ -109,7 +113,7 @@ internal sealed class UiRenderer : IDisposable
     private void DrawImage(in UiDrawItem item)
     {
         var sprite = item.Sprite;
-        var texture = sprite?.TextureKey is { } key ? _textures.Get(key) : default;
+        var texture = sprite?.TextureKey is { } key && _resources != null ? _textures.Get(key, _resources) : default;
         var color = ToNative(item.Color);
         var quad = item.Quad;
         var region = new ImageRegion(quad, 0, 0, 1, 1, texture.Id != 0 ? texture.Id : _whiteTexture, texture.Id != 0 ? sprite!.Uv : new Rect(0, 0, 1, 1));
@@ -123,7 +127,7 @@ internal sealed class UiRenderer : IDisposable
                 DrawFilled(region, item, color);
                 break;
             case ImageType.Sliced when texture.Id != 0 && sprite != null && sprite.HasBorder:
-                DrawSliced(region, item, sprite, color);
+                DrawSliced(region, sprite, item.Border, color, 0, 0, 1, 1);
                 break;
             default:
                 EmitImage(region, 0, 0, 1, 1, color);
@@ -136,23 +140,38 @@ internal sealed class UiRenderer : IDisposable
         var amount = Math.Clamp(item.FillAmount, 0f, 1f);
         if (amount <= 0)
             return;
+        float a0 = 0, b0 = 0, a1 = 1, b1 = 1;
         switch (item.FillMethod)
         {
+            case FillMethod.Horizontal when item.FillOrigin == 1:
+                a0 = 1 - amount;
+                break;
             case FillMethod.Horizontal:
-                if (item.FillOrigin == 1)
-                    EmitImage(region, 1 - amount, 0, 1, 1, color);
-                else
-                    EmitImage(region, 0, 0, amount, 1, color);
+                a1 = amount;
+                break;
+            case FillMethod.Vertical when item.FillOrigin == 1:
+                b0 = 1 - amount;
                 break;
             case FillMethod.Vertical:
-                if (item.FillOrigin == 1)
-                    EmitImage(region, 0, 1 - amount, 1, 1, color);
-                else
-                    EmitImage(region, 0, 0, 1, amount, color);
+                b1 = amount;
                 break;
             default:
                 DrawRadial(region, item, amount, color);
-                break;
+                return;
+        }
+
+        // A bar whose picture has nine-slice borders keeps its rounded ends at their size and is cut
+        // where the fill ends, instead of squeezing the whole picture into the filled part.
+        var sprite = item.Sprite;
+        if (sprite != null && sprite.HasBorder && region.Texture != _whiteTexture)
+        {
+            var scale = item.UnitScale;
+            var border = new Vector4(sprite.Border.X * scale.X, sprite.Border.Y * scale.Y, sprite.Border.Z * scale.X, sprite.Border.W * scale.Y);
+            DrawSliced(region, sprite, border, color, a0, b0, a1, b1);
+        }
+        else
+        {
+            EmitImage(region, a0, b0, a1, b1, color);
         }
     }
 
@@ -192,29 +211,23 @@ internal sealed class UiRenderer : IDisposable
         return new Vector2(0.5f, 0.5f) + direction * reach;
     }
 
-    private void DrawSliced(in ImageRegion region, in UiDrawItem item, Sprite sprite, RlColor color)
+    /// <summary>
+    /// Nine-slice: the corners keep <paramref name="border"/> (output units), the edges stretch one
+    /// way and the middle both. Only the part [clipA0, clipA1] x [clipB0, clipB1] of the region (0..1
+    /// fractions, y up) is drawn, for filled bars.
+    /// </summary>
+    private void DrawSliced(in ImageRegion region, Sprite sprite, Vector4 border, RlColor color, float clipA0, float clipB0, float clipA1, float clipB1)
     {
-        var quad = item.Quad;
-        var width = (quad.BottomRight - quad.BottomLeft).Length();
-        var height = (quad.TopLeft - quad.BottomLeft).Length();
-        if (width <= 0 || height <= 0)
+        var width = (region.Point(1, 0) - region.Point(0, 0)).Length();
+        var height = (region.Point(0, 1) - region.Point(0, 0)).Length();
+        if (width <= 0 || height <= 0 || sprite.Size.X <= 0 || sprite.Size.Y <= 0)
             return;
-        var border = item.Border;
-        // Rectangle fractions of the borders, shrunk together when the rectangle is smaller than both.
-        float left = border.X / width, right = border.Z / width, bottom = border.Y / height, top = border.W / height;
-        if (left + right > 1)
-        {
-            var k = 1 / (left + right);
-            left *= k;
-            right *= k;
-        }
-
-        if (bottom + top > 1)
-        {
-            var k = 1 / (bottom + top);
-            bottom *= k;
-            top *= k;
-        }
+        // When the rectangle is smaller than its borders, all four shrink by the same factor, so
+        // rounded corners stay round: a button drawn low becomes a pill rather than squashed ovals.
+        var shrink = MathF.Min(1f, MathF.Min(
+            border.X + border.Z > 0 ? width / (border.X + border.Z) : 1f,
+            border.Y + border.W > 0 ? height / (border.Y + border.W) : 1f));
+        float left = border.X * shrink / width, right = border.Z * shrink / width, bottom = border.Y * shrink / height, top = border.W * shrink / height;
 
         Span<float> xs = [0, left, 1 - right, 1];
         Span<float> ys = [0, bottom, 1 - top, 1];
@@ -222,12 +235,22 @@ internal sealed class UiRenderer : IDisposable
         Span<float> vs = [0, sprite.Border.Y / sprite.Size.Y, 1 - sprite.Border.W / sprite.Size.Y, 1];
         for (var row = 0; row < 3; row++)
         {
+            float y0 = ys[row], y1 = ys[row + 1];
+            float cy0 = MathF.Max(y0, clipB0), cy1 = MathF.Min(y1, clipB1);
+            if (y1 - y0 <= 0 || cy1 <= cy0)
+                continue;
+            var v0 = vs[row] + (vs[row + 1] - vs[row]) * (cy0 - y0) / (y1 - y0);
+            var v1 = vs[row] + (vs[row + 1] - vs[row]) * (cy1 - y0) / (y1 - y0);
             for (var column = 0; column < 3; column++)
             {
-                if (xs[column + 1] - xs[column] <= 0 || ys[row + 1] - ys[row] <= 0)
+                float x0 = xs[column], x1 = xs[column + 1];
+                float cx0 = MathF.Max(x0, clipA0), cx1 = MathF.Min(x1, clipA1);
+                if (x1 - x0 <= 0 || cx1 <= cx0)
                     continue;
-                var cell = region.Sub(xs[column], ys[row], xs[column + 1], ys[row + 1]);
-                EmitImage(cell with { Uv = region.UvSub(us[column], vs[row], us[column + 1], vs[row + 1]) }, 0, 0, 1, 1, color);
+                var u0 = us[column] + (us[column + 1] - us[column]) * (cx0 - x0) / (x1 - x0);
+                var u1 = us[column] + (us[column + 1] - us[column]) * (cx1 - x0) / (x1 - x0);
+                var cell = region.Sub(cx0, cy0, cx1, cy1);
+                EmitImage(cell with { Uv = region.UvSub(u0, v0, u1, v1) }, 0, 0, 1, 1, color);
             }
         }
     }
@@ -248,6 +271,10 @@ internal sealed class UiRenderer : IDisposable
 
     private void EmitImageTriangle(in ImageRegion region, Vector2 a, Vector2 b, Vector2 c, RlColor color)
     {
+        // Quads face the viewer when their corners turn counter-clockwise in the rectangle's own
+        // (y-up) space, and culling drops the others: a clockwise sweep's triangles are turned round.
+        if ((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) < 0)
+            (b, c) = (c, b);
         var uv = region.Uv;
         Vector2 Tex(Vector2 p) => new(uv.X + p.X * uv.Width, 1 - (uv.Y + p.Y * uv.Height));
         var pc = region.Point(c.X, c.Y);

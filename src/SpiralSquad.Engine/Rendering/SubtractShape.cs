@@ -1,0 +1,14 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace SpiralSquad.Engine.Rendering;
+
+/// <summary>The first shape with the second cut out of it.</summary>
+public sealed record SubtractShape(IPixelShape Shape, IPixelShape Cut) : IPixelShape
+{
+    // Called for every pixel near the edge, from the first picture on: compiled fully at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public float Distance(Vector2 point) => MathF.Max(Shape.Distance(point), -Cut.Distance(point));
+
+    public (Vector2 Min, Vector2 Max) Bounds => Shape.Bounds;
+}

@@ -35,22 +35,24 @@ public static class FlyRewardWindowLayout
 
         var root = Fill(window, "Root");
         var dim = Fill(root, "Dim");
-        Picture(dim, null, Dim, raycast: true);
+        Dimmer(dim);
 
         var card = Node(root, "BG", Centre, new Vector2(0, 40), CardSize);
         Panel(card, Cream, raycast: true);
         var offers = Fill(card, "BG", 30);
-        OfferPanel(offers, "HelperAd", "SUMMON A HERO", UiIcons.HERO, "A mighty hero fights beside your squad for 3 minutes.", "btnCollect", "SUMMON");
-        OfferPanel(offers, "FlyRewardDouble", "DOUBLE INCOME", UiIcons.INCOME, "Every blow and every second pays twice for 5 minutes.", "btnBoost", "BOOST");
-        OfferPanel(offers, "FlyRewardSpeed", "DOUBLE SPEED", UiIcons.SPEED, "Your squad walks and fights twice as fast for 5 minutes.", "btnAccelerate", "SPEED UP");
-        var gold = OfferPanel(offers, "FlyRewardGold", "FREE GOLD", UiIcons.MONEY, string.Empty, "btnCollect", "COLLECT");
+        OfferPanel(offers, "HelperAd", "SUMMON A HERO", UiArt.ICON_HERO, "A mighty hero fights beside your squad for 3 minutes.", "btnCollect", "SUMMON");
+        OfferPanel(offers, "FlyRewardDouble", "DOUBLE INCOME", UiArt.ICON_INCOME, "Every blow and every second pays twice for 5 minutes.", "btnBoost", "BOOST");
+        OfferPanel(offers, "FlyRewardSpeed", "DOUBLE SPEED", UiArt.ICON_SPEED, "Your squad walks and fights twice as fast for 5 minutes.", "btnAccelerate", "SPEED UP");
+        var gold = OfferPanel(offers, "FlyRewardGold", "FREE GOLD", UiArt.MONEY, string.Empty, "btnCollect", "COLLECT");
         var amount = Node(gold, "txtBoostMul", Centre, new Vector2(0, -40), new Vector2(460, 84));
         Label(amount, "0", 72, Gold, DarkBrown, 24);
 
-        var close = Node(card, "btnClose", TopRight, new Vector2(-10, -10), new Vector2(84));
-        Button(close, Color.FromRgb(0xB8452C));
-        var cross = Fill(close, "Icon", 18);
-        Picture(cross, UiIcons.CLOSE, Color.White);
+        var close = Node(card, "btnClose", TopRight, new Vector2(-10, -10), new Vector2(88));
+        var disc = Picture(close, UiArt.CIRCLE, Color.FromRgb(0xD9453A), raycast: true);
+        var closeButton = close.AddComponent<Button>();
+        closeButton.TargetGraphic = disc;
+        var cross = Fill(close, "Icon", 20);
+        Picture(cross, UiArt.ICON_CLOSE, Color.White);
 
         window.AddComponent<FlyRewardWindow>();
         return window;
@@ -71,9 +73,9 @@ public static class FlyRewardWindowLayout
 
         var button = Node(panel, buttonName, Bottom, new Vector2(0, 70), OfferButtonSize);
         Button(button, AdPurple);
-        var word = Node(button, "Label", Centre, new Vector2(28, 0), new Vector2(250, 64));
+        var word = Node(button, "Label", Centre, new Vector2(28, BUTTON_LIFT), new Vector2(250, 64));
         Label(word, buttonWord, 44, Color.White, DarkBrown, 18);
-        AdMark(button, Left, new Vector2(56, 0), 64);
+        AdMark(button, Left, new Vector2(56, BUTTON_LIFT), 64);
         panel.SetActive(false);
         return panel;
     }

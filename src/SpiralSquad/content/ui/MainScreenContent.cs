@@ -3,14 +3,14 @@ using SpiralSquad.Engine;
 namespace SpiralSquad.Content.UI;
 
 /// <summary>
-/// Registers the main screen's content: the UI sprites, the layouts of the main, reward and merge
-/// windows, and the flying weapon of the merge.
+/// Registers the main screen's content: the layouts of the main, reward and merge windows and the
+/// flying weapon of the merge, with the UI atlas their pictures come from.
 /// </summary>
 public static class MainScreenContent
 {
     public static void Register(Runtime runtime)
     {
-        UiIcons.Register(runtime);
+        UiArt.Register(runtime);
         MainWindowLayout.Register(runtime);
         FlyRewardWindowLayout.Register(runtime);
         MergeWindowLayout.Register(runtime);

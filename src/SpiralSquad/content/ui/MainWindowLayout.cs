@@ -64,8 +64,8 @@ public static class MainWindowLayout
         CoinPanel(root);
         Badges(root);
         Offers(root);
-        WorldArrow(root, "LeftWorld", Left, new Vector2(52, -40), mirrored: true);
-        WorldArrow(root, "RightWorld", Right, new Vector2(-52, -40), mirrored: false);
+        WorldArrow(root, "LeftWorld", Left, new Vector2(52, -40), UiArt.ARROW_LEFT);
+        WorldArrow(root, "RightWorld", Right, new Vector2(-52, -40), UiArt.ARROW_RIGHT);
         PurchaseRow(root);
         TapMarker(root);
         Finger(root);
@@ -89,7 +89,7 @@ public static class MainWindowLayout
         var panel = Node(root, "CoinBG", Top, new Vector2(0, CoinPanelTop), CoinPanelSize, Top);
         Panel(panel, Shade);
         var coin = Node(panel, "Image", Left, new Vector2(62, 14), new Vector2(88));
-        Picture(coin, UiIcons.MONEY, Color.White);
+        Picture(coin, UiArt.MONEY, Color.White);
         var balance = Node(panel, "Text", Left, new Vector2(262, 22), new Vector2(296, 74));
         Label(balance, "0", 56, Gold, DarkBrown, 22);
         var income = Node(panel, "txtSec", Left, new Vector2(262, -38), new Vector2(296, 42));
@@ -102,10 +102,11 @@ public static class MainWindowLayout
         Panel(bar, Shade);
         var label = Node(bar, "Label", Left, new Vector2(56, 0), new Vector2(96, 44));
         Label(label, "BOSS", 30, BossRed, DarkBrown, 14);
-        var frame = Node(bar, "Bg2", Right, new Vector2(-184, 0), new Vector2(348, 34));
-        Panel(frame, Color.FromRgb(0x2A140C));
-        var fill = Fill(frame, "imgRate", 5);
-        var image = Picture(fill, null, BossRed);
+        var frame = Node(bar, "Bg2", Right, new Vector2(-184, 0), new Vector2(348, 40));
+        Picture(frame, UiArt.BAR_BG, Color.FromRgb(0x2A140C).WithAlpha(0.85f));
+        var fill = Fill(frame, "imgRate", 4);
+        var image = Picture(fill, UiArt.BAR_FILL, BossRed);
+        // Filled keeps the bar's rounded ends and cuts it at the fill.
         image.Type = ImageType.Filled;
         image.FillMethod = FillMethod.Horizontal;
         image.FillAmount = 0f;
@@ -118,9 +119,9 @@ public static class MainWindowLayout
         layout.Spacing = 12;
         layout.ChildForceExpandWidth = false;
         layout.ChildForceExpandHeight = false;
-        Badge(column, "AdTime", UiIcons.INCOME);
-        Badge(column, "AdTime (1)", UiIcons.SPEED);
-        Badge(column, "AdTime (2)", UiIcons.HERO);
+        Badge(column, "AdTime", UiArt.ICON_INCOME);
+        Badge(column, "AdTime (1)", UiArt.ICON_SPEED);
+        Badge(column, "AdTime (2)", UiArt.ICON_HERO);
     }
 
     /// <summary>A boost countdown: the boost's icon and "mm:ss" on a dark box.</summary>
@@ -144,12 +145,12 @@ public static class MainWindowLayout
         layout.ChildAlignment = Alignment.UpperRight;
         layout.ChildForceExpandWidth = false;
         layout.ChildForceExpandHeight = false;
-        Offer(column, "ButAd", UiIcons.INCOME, "x2");
-        Offer(column, "ButAd (1)", UiIcons.HERO, "HERO");
+        Offer(column, "ButAd", UiArt.ICON_INCOME, "x2");
+        Offer(column, "ButAd (1)", UiArt.ICON_HERO, "HERO");
         var map = Node(column, "MapBtn", TopLeft, Vector2.Zero, OfferSize, TopLeft);
         Button(map, Teal);
         var icon = Node(map, "Icon", Centre, new Vector2(0, 12), new Vector2(76));
-        Picture(icon, UiIcons.MAP, Color.White);
+        Picture(icon, UiArt.ICON_MAP, Color.White);
         var label = Node(map, "Label", Bottom, new Vector2(0, 22), new Vector2(124, 32));
         Label(label, "MAP", 26, Cream, DarkBrown, 12);
     }
@@ -166,14 +167,12 @@ public static class MainWindowLayout
         AdMark(offer, TopRight, new Vector2(-18, -18), 40);
     }
 
-    private static void WorldArrow(GameObject root, string name, Vector2 anchor, Vector2 position, bool mirrored)
+    private static void WorldArrow(GameObject root, string name, Vector2 anchor, Vector2 position, string sprite)
     {
-        var arrow = Node(root, name, anchor, position, new Vector2(84, 124));
+        var arrow = Node(root, name, anchor, position, new Vector2(88, 124));
         Button(arrow, Shade);
-        var icon = Node(arrow, "Icon", Centre, Vector2.Zero, new Vector2(60));
-        Picture(icon, UiIcons.ARROW, Color.White);
-        if (mirrored)
-            icon.Transform.LocalScale = new Vector3(-1, 1, 1);
+        var icon = Node(arrow, "Icon", Centre, new Vector2(0, BUTTON_LIFT), new Vector2(68));
+        Picture(icon, sprite, Color.White);
     }
 
     private static void PurchaseRow(GameObject root)
@@ -184,9 +183,9 @@ public static class MainWindowLayout
         layout.ChildAlignment = Alignment.MiddleCenter;
         layout.ChildForceExpandWidth = false;
         layout.ChildForceExpandHeight = false;
-        Purchase(row, "LevelUp", UiIcons.HERO, "BUY");
-        Purchase(row, "LevelUp (1)", UiIcons.MERGE, "MERGE");
-        Purchase(row, "LevelUp (2)", UiIcons.INCOME, "INCOME");
+        Purchase(row, "LevelUp", UiArt.ICON_ADD, "BUY");
+        Purchase(row, "LevelUp (1)", UiArt.ICON_MERGE, "MERGE");
+        Purchase(row, "LevelUp (2)", UiArt.ICON_INCOME, "INCOME");
     }
 
     /// <summary>
@@ -200,20 +199,20 @@ public static class MainWindowLayout
         Button(button, BuyGreen);
         var picture = Node(button, "Icon", Top, new Vector2(0, -46), new Vector2(72));
         Picture(picture, icon, Color.White);
-        var label = Node(button, "Label", Centre, new Vector2(0, -12), new Vector2(212, 36));
+        var label = Node(button, "Label", Centre, new Vector2(0, BUTTON_LIFT - 12), new Vector2(212, 36));
         Label(label, word, 30, Color.White, DarkBrown, 14);
         // Wide enough for the longest price: "$" and three digits, a point, a digit and a unit suffix.
-        var price = Node(button, "$", Bottom, new Vector2(0, 32), new Vector2(212, 48));
+        var price = Node(button, "$", Bottom, new Vector2(0, BUTTON_LIFT + 34), new Vector2(212, 48));
         Label(price, "$0", 40, Cream, DarkBrown, 16);
 
         var overlay = Fill(button, "Not");
-        Panel(overlay, Overlay);
+        Picture(overlay, UiArt.BUTTON, Overlay);
 
         var ad = Fill(button, "ButtAd");
         Button(ad, AdPurple);
         var mark = Node(ad, "Icon", Top, new Vector2(0, -50), new Vector2(80));
-        Picture(mark, UiIcons.AD, Color.White);
-        var free = Node(ad, "Label", Bottom, new Vector2(0, 42), new Vector2(212, 48));
+        Picture(mark, UiArt.ICON_AD, Color.White);
+        var free = Node(ad, "Label", Bottom, new Vector2(0, BUTTON_LIFT + 40), new Vector2(212, 48));
         Label(free, "FREE", 38, Color.White, DarkBrown, 16);
         ad.SetActive(false);
     }
@@ -222,7 +221,7 @@ public static class MainWindowLayout
     private static void TapMarker(GameObject root)
     {
         var marker = Node(root, "Click_BG", Centre, Vector2.Zero, new Vector2(130));
-        Picture(marker, UiIcons.RING, Cream);
+        Picture(marker, UiArt.RING, Cream);
         var group = marker.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         var click = new AnimationClip("Click", 0.35f)
@@ -239,17 +238,17 @@ public static class MainWindowLayout
     {
         var reward = Node(root, "FlyReward", Centre, Vector2.Zero, new Vector2(150));
         var tappable = Fill(reward, "Button");
-        var glow = Picture(tappable, UiIcons.CIRCLE, Gold.WithAlpha(0.35f), raycast: true);
+        var glow = Picture(tappable, UiArt.GLOW, Gold.WithAlpha(0.8f), raycast: true);
         var button = tappable.AddComponent<Button>();
         button.TargetGraphic = glow;
         tappable.AddComponent<FlyRewardClickProxy>();
         var looks = Fill(tappable, "fly");
         var gold = Fill(looks, "Bonus_1", 18);
-        Picture(gold, UiIcons.MONEY, Color.White);
+        Picture(gold, UiArt.MONEY, Color.White);
         var speed = Fill(looks, "Bonus_2", 18);
-        Picture(speed, UiIcons.CIRCLE, Color.FromRgb(0x3E7BE0));
+        Picture(speed, UiArt.CIRCLE, Color.FromRgb(0x3E7BE0));
         var speedIcon = Fill(speed, "Icon", 16);
-        Picture(speedIcon, UiIcons.SPEED, Color.White);
+        Picture(speedIcon, UiArt.ICON_SPEED, Color.White);
         reward.SetActive(false);
     }
 
@@ -257,8 +256,8 @@ public static class MainWindowLayout
     private static void Finger(GameObject root)
     {
         var finger = Node(root, "Finger_BG", Centre, Vector2.Zero, new Vector2(8));
-        var hand = Node(finger, "Hand", Centre, new Vector2(6, -6), new Vector2(112), TopLeft);
-        Picture(hand, UiIcons.FINGER, Color.White);
+        var hand = Node(finger, "Hand", Centre, new Vector2(6, -6), new Vector2(124), UiArt.FINGER_TIP_PIVOT);
+        Picture(hand, UiArt.FINGER, Color.White);
         var tap = new AnimationClip("Tap", 0.8f, loop: true)
             .AnimateLocalPosition("Hand", new Vector3Keyframe(0f, 6, -6, 0), new Vector3Keyframe(0.4f, 26, -26, 0), new Vector3Keyframe(0.8f, 6, -6, 0));
         var animator = finger.AddComponent<Animator>();

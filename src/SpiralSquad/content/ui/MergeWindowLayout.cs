@@ -40,7 +40,7 @@ public static class MergeWindowLayout
         info.windowType = WindowType.Modal;
 
         var bg = Fill(window, "bg");
-        Picture(bg, null, Dim, raycast: true);
+        Dimmer(bg);
         var fish = Node(bg, "fish", Centre, new Vector2(0, 60), new Vector2(600, 660));
         var title = Node(fish, "Title", Top, new Vector2(0, -30), new Vector2(420, 80));
         Label(title, "MERGE!", 64, Gold, DarkBrown, 24);
@@ -53,7 +53,7 @@ public static class MergeWindowLayout
             var angle = (90f + (120f * i)) * MathF.PI / 180f;
             var position = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * RING_RADIUS;
             var holder = Node(ring, "R" + (i + 1).ToString(CultureInfo.InvariantCulture), Centre, position, HolderSize);
-            Picture(holder, UiIcons.CIRCLE, Cream.WithAlpha(0.92f));
+            Picture(holder, UiArt.CIRCLE, Cream.WithAlpha(0.92f));
             var pictures = Fill(holder, "GameObject");
             for (var level = 1; level <= 9; level++)
                 WeaponPicture(pictures, level, 150);
@@ -75,21 +75,13 @@ public static class MergeWindowLayout
         return window;
     }
 
-    /// <summary>A weapon picture named "LV" + level: the weapon in the level's colour, a glow from level 8, and the level under it.</summary>
+    /// <summary>A weapon picture named "LV" + level: the level's weapon of the UI atlas, and the level under it.</summary>
     private static void WeaponPicture(GameObject parent, int level, float size)
     {
         var number = level.ToString(CultureInfo.InvariantCulture);
         var picture = Node(parent, "LV" + number, Centre, Vector2.Zero, new Vector2(size));
-        var color = WeaponLook.ColorOf(level);
-        if (WeaponLook.Glows(level))
-        {
-            var glow = Fill(picture, "Glow");
-            Picture(glow, UiIcons.CIRCLE, color.WithAlpha(0.45f));
-        }
-
-        var blade = Node(picture, "Weapon", Centre, new Vector2(0, 10), new Vector2(size * 0.5f * WeaponLook.GrowthOf(level)));
-        Picture(blade, UiIcons.SWORD, color);
-        blade.Transform.LocalEulerAngles = new Vector3(0, 0, -30);
+        var weapon = Node(picture, "Weapon", Centre, new Vector2(0, size * 0.06f), new Vector2(size * 0.78f));
+        Picture(weapon, UiArt.SwordName(level), Color.White);
         var label = Node(picture, "Lv", Bottom, new Vector2(0, size * 0.1f), new Vector2(size * 0.7f, size * 0.22f));
         Label(label, "LV" + number, 30, Cream, DarkBrown, 12);
         picture.SetActive(false);

@@ -8,8 +8,8 @@ namespace SpiralSquad.Content.UI;
 
 /// <summary>
 /// The small vocabulary the window layouts of the main screen are written in: rectangles placed by
-/// anchor, rounded panels, outlined texts that shrink to fit, buttons with a pressed and a disabled
-/// look, and the palette they share.
+/// anchor, pictures of the UI atlas (<see cref="UiArt"/>), rounded panels, outlined texts that shrink
+/// to fit, buttons with a pressed and a disabled look, and the palette they share.
 /// </summary>
 internal static class UiParts
 {
@@ -23,6 +23,9 @@ internal static class UiParts
     public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
     public static readonly Color BossRed = Color.FromRgb(0xE04848);
     public static readonly Color Teal = Color.FromRgb(0x2FB5A8);
+
+    /// <summary>How far above the centre a button's content sits, clear of the button's lip.</summary>
+    public const float BUTTON_LIFT = 5f;
 
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
@@ -68,22 +71,28 @@ internal static class UiParts
         return go;
     }
 
-    /// <summary>A picture (or a plain rectangle without a sprite); only raycast targets take taps.</summary>
+    /// <summary>
+    /// A picture of the UI atlas (or a plain rectangle without one); only raycast targets take taps.
+    /// Pictures with nine-slice borders stretch by their middle, the others keep their shape.
+    /// </summary>
     public static Image Picture(GameObject go, string? sprite, Color color, bool raycast = false)
     {
         var image = go.AddComponent<Image>();
-        image.Sprite = sprite == null ? null : UiIcons.Get(go.Runtime, sprite);
+        image.Sprite = sprite == null ? null : go.Runtime.Resources.LoadSprite(UiArt.ATLAS, sprite);
         image.Color = color;
         image.RaycastTarget = raycast;
-        if (sprite == UiIcons.ROUNDED)
+        if (image.Sprite is { HasBorder: true })
             image.Type = ImageType.Sliced;
-        else
+        else if (sprite != UiArt.DARK)
             image.PreserveAspect = true;
         return image;
     }
 
     /// <summary>A rounded panel.</summary>
-    public static Image Panel(GameObject go, Color color, bool raycast = false) => Picture(go, UiIcons.ROUNDED, color, raycast);
+    public static Image Panel(GameObject go, Color color, bool raycast = false) => Picture(go, UiArt.PANEL, color, raycast);
+
+    /// <summary>A full-screen dimmer that takes every tap.</summary>
+    public static Image Dimmer(GameObject go) => Picture(go, UiArt.DARK, Dim, raycast: true);
 
     /// <summary>
     /// A one-line text that shrinks from <paramref name="size"/> down to <paramref name="minSize"/> to
@@ -119,12 +128,13 @@ internal static class UiParts
     }
 
     /// <summary>
-    /// A button on a rounded panel of <paramref name="color"/>: darker while held, faded while turned
-    /// off, so both states read at a glance.
+    /// A button of <paramref name="color"/> with a darker lip along its bottom (so its content sits
+    /// <see cref="BUTTON_LIFT"/> units above the centre): darker while held, faded while turned off,
+    /// so both states read at a glance.
     /// </summary>
     public static Button Button(GameObject go, Color color)
     {
-        var image = Panel(go, color, raycast: true);
+        var image = Picture(go, UiArt.BUTTON, color, raycast: true);
         var button = go.AddComponent<Button>();
         button.TargetGraphic = image;
         button.PressedTint = new Color(0.72f, 0.72f, 0.72f, 1f);
@@ -146,7 +156,7 @@ internal static class UiParts
     public static GameObject AdMark(GameObject parent, Vector2 anchor, Vector2 position, float size = 44f)
     {
         var mark = Node(parent, "Ad", anchor, position, new Vector2(size));
-        Picture(mark, UiIcons.AD, Color.White);
+        Picture(mark, UiArt.ICON_AD, Color.White);
         return mark;
     }
 }

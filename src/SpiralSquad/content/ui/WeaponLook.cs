@@ -3,8 +3,8 @@ using SpiralSquad.Engine.Rendering;
 namespace SpiralSquad.Content.UI;
 
 /// <summary>
-/// How a fighter level's weapon looks, shared by the merge window's pictures and the flying weapon:
-/// the level's body colour, and a weapon that grows with the level and glows from level 8 on.
+/// How a fighter level's flying weapon looks: the level's body colour, and a weapon that grows with
+/// the level and glows from level 8 on, as the weapon pictures of the UI atlas do.
 /// </summary>
 internal static class WeaponLook
 {

@@ -50,15 +50,14 @@ public static class GameHost
     }
 
     /// <summary>
-    /// Boots the game in the window's runtime: as headless, and also writes the UI's pictures for the
-    /// renderer and lets an exception nothing catches reach the crash bridge, which flushes the store.
+    /// Boots the game in the window's runtime: as headless, and also lets an exception nothing catches
+    /// reach the crash bridge, which flushes the store.
     /// </summary>
     public static void Boot(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         GameStatics.ResetAll();
         CrashReporter.ReportUnhandledExceptions = true;
-        UiContent.WritePictures(runtime);
         BuildGame(runtime);
     }
 

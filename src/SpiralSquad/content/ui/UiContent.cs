@@ -33,14 +33,11 @@ public static class UiContent
 
     public static void Register(Runtime runtime)
     {
-        UiSprites.Register(runtime);
+        UiArt.Register(runtime);
         foreach (var (path, build) in templates)
             runtime.Resources.RegisterTemplate(path, build);
     }
 
     /// <summary>Builds the UI root of the start scene.</summary>
     public static GameObject BuildRoot(Runtime runtime) => UIRoot.Build(runtime);
-
-    /// <summary>Writes the pictures of the "Common" atlas for a window to draw; headless runs skip it.</summary>
-    public static void WritePictures(Runtime runtime) => UiSprites.WritePictures(runtime);
 }

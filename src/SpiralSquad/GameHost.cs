@@ -1,5 +1,7 @@
 using System.Numerics;
 using SpiralSquad.Content.Char;
+using SpiralSquad.Content.Enemy;
+using SpiralSquad.Content.Particle;
 using SpiralSquad.Content.Stair;
 using SpiralSquad.Content.UI;
 using SpiralSquad.Content.World;
@@ -91,6 +93,8 @@ public static class GameHost
         WorldContent.Register(runtime);
         StairContent.Register(runtime);
         CharContent.Register(runtime);
+        EnemyContent.Register(runtime);
+        ParticleContent.Register(runtime);
         MainScreenContent.Register(runtime);
     }
 

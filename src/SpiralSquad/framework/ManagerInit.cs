@@ -87,7 +87,7 @@ public static class ManagerInit
 
         Register(10, "WorldMgr.Init", static () => WorldMgr.Instance.Init());
 
-        Register(11, "EnemyMgr.Init", null);
+        Register(11, "EnemyMgr.Init", static () => EnemyMgr.Instance.Init());
 
         Register(12, "RateMgr.Init", static () => RateMgr.Instance.Init());
 
@@ -95,11 +95,11 @@ public static class ManagerInit
 
         Register(14, "CharMgr.Init", static () => CharMgr.Instance.Init());
 
-        Register(15, "CameraMgr.Init", null);
+        Register(15, "CameraMgr.Init", static () => CameraMgr.Instance.Init());
 
         Register(16, "GuildMgr.InitMsg", static () => Windows.GuildMgr.Instance.InitMsg());
 
-        Register(17, "FxMgr.Init", null);
+        Register(17, "FxMgr.Init", static () => FxMgr.Instance.Init());
 
         Register(18, "TaskMgr.Init", static () => TaskMgr.Instance.Init());
 

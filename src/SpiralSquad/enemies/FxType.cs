@@ -1,6 +1,6 @@
 namespace SpiralSquad.Enemies;
 
-// placeholder until its owner lands: the effects played by position.
+/// <summary>The one-shot effects <see cref="FxMgr"/> plays on request.</summary>
 public enum FxType
 {
     Disappear = 0,

@@ -75,6 +75,31 @@ public sealed class MainWindowFirstRunTests : IDisposable
         Assert.Equal(1, _rig.Sent(SendType.AddBoss));
     }
 
+    [Fact]
+    public void A_first_run_pays_for_its_purchases_with_the_gold_of_real_fights()
+    {
+        _rig.Click(ADD);
+        _rig.Click("Root/imgCtrl");
+        Assert.Equal(2, _rig.GuildID);
+
+        _rig.StepUntil(() => _rig.Gold >= 5, 120f, "5 gold from the fights");
+        _rig.Click(ADD);
+        _rig.StepUntil(() => _rig.Gold >= 10, 120f, "10 gold from the fights");
+        _rig.Click(ADD);
+        FingerOn(MERGE);
+        _rig.Click(MERGE);
+        _rig.StepUntil(() => !MergeWindow.Instance!.hasOpen, 5f, "the fuse to end");
+        Assert.Equal(3, _rig.GuildID);
+
+        _rig.StepUntil(() => _rig.Gold >= 100, 300f, "100 gold from the fights");
+        FingerOn(INCOME);
+        _rig.Click(INCOME);
+
+        Assert.Equal(4, _rig.GuildID);
+        Assert.True(_rig.Shown("MissionRate"));
+        Assert.Empty(_rig.Errors);
+    }
+
     private void FingerOn(string pathBelowMain)
     {
         var finger = _rig.Main.guildTran!;

@@ -59,6 +59,19 @@ internal sealed class MainWindowRig : IDisposable
 
     public int GuildID => GuildMgr.Instance.GuildID;
 
+    /// <summary>Every error logged since the start.</summary>
+    public IEnumerable<string> Errors
+    {
+        get
+        {
+            foreach (var entry in Host.Logs)
+            {
+                if (entry.Level == SpiralSquad.Engine.Logging.LogLevel.Error)
+                    yield return entry.Text;
+            }
+        }
+    }
+
     /// <summary>Counts every delivery of <paramref name="type"/> from now on.</summary>
     public void Count(SendType type)
     {
@@ -91,6 +104,15 @@ internal sealed class MainWindowRig : IDisposable
     {
         var tip = VexMsgTipWindow.Instance;
         return tip != null && tip.hasOpen ? tip.txtTitle?.Content : null;
+    }
+
+    /// <summary>Runs frames until <paramref name="done"/> holds, failing the test after <paramref name="seconds"/> of game time.</summary>
+    public void StepUntil(Func<bool> done, float seconds, string what)
+    {
+        var frames = (int)MathF.Ceiling(seconds / Host.Options.FrameTime);
+        for (var i = 0; i < frames && !done(); i++)
+            Host.Frames(1);
+        Assert.True(done(), "after " + seconds + " s still waiting for " + what);
     }
 
     /// <summary>Runs frames until the game clock reads <paramref name="seconds"/> (counted from the start-up frame).</summary>

@@ -66,7 +66,7 @@ public sealed class MergeWindowTests : IDisposable
     [Fact]
     public void A_merge_during_a_fight_gives_the_weapon_back_at_once_and_leaves_the_squad_standing()
     {
-        EnemyMgr.Instance.InFighting = true;
+        _rig.StepUntil(() => EnemyMgr.Instance.InFighting, 30f, "the squad to meet an enemy");
         _rig.Count(SendType.RecoverMove);
         _rig.Click("Root/GroupLevel/LevelUp (1)");
         _rig.Host.Step(1.75f);
@@ -74,7 +74,8 @@ public sealed class MergeWindowTests : IDisposable
         Assert.False(Window.hasOpen);
         Assert.True(Survivor.weaponTran!.GameObject.ActiveSelf, "the weapon is back in hand at once");
         Assert.Null(Window.mergeGunView);
-        _rig.Host.Step(2f);
+        Assert.True(EnemyMgr.Instance.InFighting);
+        Assert.False(CharMgr.Instance.charRoot!.IsMove, "the squad waits for the end of the fight");
         Assert.Equal(0, _rig.Sent(SendType.RecoverMove));
     }
 

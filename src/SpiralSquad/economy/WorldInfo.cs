@@ -251,7 +251,7 @@ public sealed class WorldInfo
                 {
                     // The first fighter sets the squad walking and is announced as level 1.
                     Send.SendMsg(SendType.RecoverMove);
-                    LevelUpWindow.Instance.OpenWin(1);
+                    LevelUpWindow.Instance?.OpenWin(1);
                 }
 
                 Add++;

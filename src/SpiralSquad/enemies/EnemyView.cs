@@ -198,7 +198,7 @@ public sealed class EnemyView
     public void Death()
     {
         if (type == EnemyType.Special)
-            AwardWindow.OpenWin(100 * CharMgr.Instance.SecIncome_NoAD());
+            AwardWindow.Instance?.OpenWin(100 * CharMgr.Instance.SecIncome_NoAD());
         if (type == EnemyType.Boss)
             Send.SendMsg(SendType.BossDeath, Send.EMPTY_OBJS);
         FlyText(3 * CharMgr.Instance.Atk_Once());

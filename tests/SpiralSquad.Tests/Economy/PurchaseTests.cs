@@ -1,3 +1,4 @@
+using SpiralSquad.Content.UI;
 using SpiralSquad.Economy;
 using SpiralSquad.Framework;
 using SpiralSquad.Windows;
@@ -12,6 +13,7 @@ public sealed class PurchaseTests : IDisposable
     public PurchaseTests()
     {
         WorldMgr.Instance.Init();
+        _run.Runtime.Resources.RegisterTemplate(Win_LevelUpWindow.PATH, Win_LevelUpWindow.Build);
         _run.Record(SendType.RecoverMove, SendType.FinishGuild, SendType.UpgradeOver, SendType.RefreshMain);
     }
 
@@ -34,7 +36,7 @@ public sealed class PurchaseTests : IDisposable
 
         Assert.Equal(new[] { "RecoverMove Add=0", "FinishGuild Add=1", "UpgradeOver Add=1", "RefreshMain Add=1" }, _run.Sent);
         Assert.Equal(0, levelUpAt);
-        Assert.Equal(1, LevelUpWindow.Instance.Level);
+        Assert.Equal(1, LevelUpWindow.Instance!.Level);
     }
 
     [Fact]
@@ -42,13 +44,13 @@ public sealed class PurchaseTests : IDisposable
     {
         Send.SendMsg(SendType.Upgrade, new object[] { UpgradeType.Add });
         _run.Sent.Clear();
-        LevelUpWindow.Instance.Level = 0;
+        LevelUpWindow.Instance!.Level = 0;
         GuildMgr.Instance.GuildID = 1;
 
         Send.SendMsg(SendType.Upgrade, new object[] { UpgradeType.Add });
 
         Assert.Equal(new[] { "UpgradeOver", "RefreshMain" }, _run.Sent);
-        Assert.Equal(0, LevelUpWindow.Instance.Level);
+        Assert.Equal(0, LevelUpWindow.Instance!.Level);
         Assert.Equal(2, World1.Add);
     }
 

@@ -114,7 +114,8 @@ public sealed class EnemyFightTests : IDisposable
         special.Damage(1000);
 
         // Three level-1 fighters earn 3 x 0.8 a second in each of the two worlds: the award is a hundred seconds of that.
-        var award = Assert.Single(AwardWindow.requested);
+        Assert.True(AwardWindow.Instance!.hasOpen);
+        var award = AwardWindow.Instance.gold;
         Assert.Equal(100 * 2 * 3 * (double)0.8f, award, 6);
         Assert.Equal([SendType.FightingOver, SendType.RemoveEnemy], stage.Sequence());
         Assert.Same(special, stage.Messages[^1].Payload[0]);
@@ -132,7 +133,7 @@ public sealed class EnemyFightTests : IDisposable
         boss.Damage(1000);
 
         Assert.Equal([SendType.BossDeath, SendType.FightingOver, SendType.RemoveEnemy], stage.Sequence());
-        Assert.Empty(AwardWindow.requested);
+        Assert.False(AwardWindow.Instance!.hasOpen);
         Assert.False(stage.Mgr.InFighting);
     }
 

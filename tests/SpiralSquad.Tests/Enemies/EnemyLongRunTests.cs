@@ -33,7 +33,13 @@ public sealed class EnemyLongRunTests : IDisposable
         var kills = 0;
         var bosses = 0;
         var switches = 0;
-        Send.RegisterMsg(SendType.RemoveEnemy, _ => kills++);
+        var specials = 0;
+        Send.RegisterMsg(SendType.RemoveEnemy, objs =>
+        {
+            kills++;
+            if (objs[0] is EnemyView { type: EnemyType.Special })
+                specials++;
+        });
         Send.RegisterMsg(SendType.BossDeath, _ =>
         {
             bosses++;
@@ -60,7 +66,8 @@ public sealed class EnemyLongRunTests : IDisposable
         // Ten bosses come; the last may still stand when the half hour ends.
         Assert.InRange(bosses, 8, 10);
         Assert.InRange(switches, bosses - 1, bosses);
-        Assert.True(AwardWindow.requested.Count >= 5, "special enemies killed: " + AwardWindow.requested.Count);
+        Assert.True(specials >= 5, "special enemies killed: " + specials);
+        Assert.True(GameRun.IsOpen("AwardWindow"));
         Assert.InRange(largestList, 1, 30);
         Assert.InRange(largestPool, 1, 150);
         Assert.True(CurrencyMgr.Instance.Gold >= 21 * (kills - bosses), "gold: " + CurrencyMgr.Instance.Gold);

@@ -42,6 +42,8 @@ public sealed class EnemyStage : IDisposable
         CharContent.Register(Runtime);
         EnemyContent.Register(Runtime);
         ParticleContent.Register(Runtime);
+        Runtime.Resources.RegisterTemplate(Win_AwardWindow.PATH, Win_AwardWindow.Build);
+        Runtime.Resources.RegisterTemplate(WindowMask.PATH, WindowMask.Build);
         Save(roster);
         ObjectPool.Instance.Init();
         FlyRewardMgr.Instance.Init();

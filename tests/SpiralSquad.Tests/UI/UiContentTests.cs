@@ -45,7 +45,8 @@ public sealed class UiContentTests : IDisposable
         Assert.NotNull(window);
         Assert.Equal(name, window.GetType().Name);
         Assert.NotNull(window.GetComponent<WindowInfo>());
-        Assert.NotNull(window.Transform.Find("Root"));
+        // The dark transition's content hangs under "Dark" (its animator is "Dark/LevelUp").
+        Assert.NotNull(window.Transform.Find(name == "DarkWindow" ? "Dark" : "Root"));
         Assert.Empty(_run.Errors);
     }
 

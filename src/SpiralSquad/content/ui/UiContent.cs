@@ -17,6 +17,10 @@ public static class UiContent
         (Win_SettingWindow.PATH, Win_SettingWindow.Build),
         (Win_ShopWindow.PATH, Win_ShopWindow.Build),
         (Win_SignWindow.PATH, Win_SignWindow.Build),
+        (Win_LevelUpWindow.PATH, Win_LevelUpWindow.Build),
+        (Win_AwardWindow.PATH, Win_AwardWindow.Build),
+        (Win_NewMapWindow.PATH, Win_NewMapWindow.Build),
+        (Win_DarkWindow.PATH, Win_DarkWindow.Build),
         (WindowMask.PATH, WindowMask.Build),
         (WindowClose.PATH, WindowClose.Build),
     };

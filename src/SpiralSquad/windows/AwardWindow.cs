@@ -1,0 +1,79 @@
+using SpiralSquad.Economy;
+using SpiralSquad.Engine.UI;
+using SpiralSquad.Framework;
+using SpiralSquad.UI;
+
+namespace SpiralSquad.Windows;
+
+/// <summary>
+/// Pays the gold of a special enemy: taken as it is (an interstitial may follow), or doubled by
+/// watching a rewarded advertisement. One opening pays once.
+/// </summary>
+public sealed class AwardWindow : BaseWindowWrapper<AwardWindow>
+{
+    private Button? btnGet;
+    private Button? btnDouble;
+    private Text? txtGold;
+
+    /// <summary>The award of the current opening.</summary>
+    public double gold;
+
+    /// <summary>Shows <paramref name="Gold"/> and opens the window; an open window takes the new amount instead of the old.</summary>
+    public void OpenWin(double Gold)
+    {
+        gold = Gold;
+        if (txtGold != null)
+            txtGold.Content = ToolMgr.ACNum(gold, false, 3);
+        WindowMgr.Instance.OpenWindow<AwardWindow>();
+    }
+
+    /// <summary>The doubled award, paid when the rewarded advertisement was watched to the end.</summary>
+    public void SuccessAD()
+    {
+        // A second advertisement requested before the first paid must not pay the same award again.
+        if (!hasOpen)
+            return;
+        CurrencyMgr.Instance.Gold += 2 * gold;
+        CloseWindow();
+        Send.SendMsg(SendType.ShowFlyEffect);
+    }
+
+    protected override void InitCtrl()
+    {
+        btnGet = Util.GetChildControl<Button>(this, "Root/BG/BG (1)/BG/btnGet");
+        btnDouble = Util.GetChildControl<Button>(this, "Root/BG/BG (1)/BG/btnIncomex2");
+        txtGold = Util.GetChildControl<Text>(this, "Root/BG/BG (1)/BG/txtCoin");
+    }
+
+    protected override void InitMsg()
+    {
+        btnGet?.OnClick.AddListener(OnGetClick);
+        btnDouble?.OnClick.AddListener(OnDoubleClick);
+    }
+
+    protected override void ClearMsg()
+    {
+        btnGet?.OnClick.RemoveListener(OnGetClick);
+        btnDouble?.OnClick.RemoveListener(OnDoubleClick);
+    }
+
+    private void OnGetClick()
+    {
+        CurrencyMgr.Instance.Gold += gold;
+        CloseWindow();
+        Send.SendMsg(SendType.ShowFlyEffect);
+        if (TimeMgr.Instance.AdReady)
+            AdManager.Instance.ShowInterstitialAD();
+    }
+
+    private void OnDoubleClick()
+    {
+        if (!AdManager.Instance.IsRewardADReady())
+        {
+            VexMsgTipWindow.Instance?.ShowTip("Please wait, AD not ready", Send.EMPTY_OBJS);
+            return;
+        }
+
+        AdManager.Instance.ShowRewardAD("FreeMoney", SuccessAD, null);
+    }
+}

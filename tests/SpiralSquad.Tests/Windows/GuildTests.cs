@@ -59,6 +59,7 @@ public sealed class GuildTests : IDisposable
     {
         StartAt(2, 100);
         _rig.Click(ADD);
+        _rig.CloseLevelUp();
         _rig.Click(ADD);
         Assert.False(FingerShown);
 

@@ -36,6 +36,7 @@ public sealed class MainWindowBoostTests : IDisposable
     public void The_income_per_second_doubles_while_the_tap_boost_runs()
     {
         _rig.Click("Root/GroupLevel/LevelUp");
+        _rig.CloseLevelUp();
         var income = CharMgr.Instance.SecIncome();
         Assert.Equal("+" + ToolMgr.ACNum(income, false, 3) + "/s", _rig.TextOf("Root/CoinBG/txtSec"));
 

@@ -30,6 +30,8 @@ public sealed class MainWindowFirstRunTests : IDisposable
         Assert.True(_rig.Shown(ADD + "/Not"), "the second fighter costs 5 and the balance is empty");
         FingerOn(string.Empty);
 
+        // The first fighter is announced; the player collects it and goes on.
+        _rig.CloseLevelUp();
         _rig.Click("Root/imgCtrl");
         Assert.Equal(2, _rig.GuildID);
         Assert.False(_rig.Main.guildTran!.ActiveSelf);
@@ -63,6 +65,7 @@ public sealed class MainWindowFirstRunTests : IDisposable
         FingerOn(INCOME);
         Assert.False(_rig.Shown(INCOME + "/Not"));
         Assert.False(_rig.Shown(INCOME + "/ButtAd"));
+        _rig.CloseLevelUp();
         _rig.Click(INCOME);
 
         Assert.Equal(4, _rig.GuildID);
@@ -79,6 +82,7 @@ public sealed class MainWindowFirstRunTests : IDisposable
     public void A_first_run_pays_for_its_purchases_with_the_gold_of_real_fights()
     {
         _rig.Click(ADD);
+        _rig.CloseLevelUp();
         _rig.Click("Root/imgCtrl");
         Assert.Equal(2, _rig.GuildID);
 
@@ -91,6 +95,7 @@ public sealed class MainWindowFirstRunTests : IDisposable
         _rig.StepUntil(() => !MergeWindow.Instance!.hasOpen, 5f, "the fuse to end");
         Assert.Equal(3, _rig.GuildID);
 
+        _rig.CloseLevelUp();
         _rig.StepUntil(() => _rig.Gold >= 100, 300f, "100 gold from the fights");
         FingerOn(INCOME);
         _rig.Click(INCOME);

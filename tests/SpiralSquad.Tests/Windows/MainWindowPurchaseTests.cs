@@ -29,6 +29,7 @@ public sealed class MainWindowPurchaseTests : IDisposable
     public void Gold_equal_to_the_price_buys_and_leaves_nothing()
     {
         _rig.Click(ADD);
+        _rig.CloseLevelUp();
         Assert.Equal("$5", _rig.TextOf(ADD + "/$"));
         Assert.True(_rig.Shown(ADD + "/Not"));
 
@@ -62,7 +63,11 @@ public sealed class MainWindowPurchaseTests : IDisposable
     {
         _rig.Gold = 1000;
         for (var i = 0; i < 3; i++)
+        {
             _rig.Click(ADD);
+            if (i == 0)
+                _rig.CloseLevelUp();
+        }
 
         Assert.Equal("MAX", _rig.TextOf(ADD + "/$"));
         Assert.True(_rig.Shown(ADD + "/Not"));

@@ -20,6 +20,7 @@ internal sealed class MainWindowRig : IDisposable
 {
     public const string MAIN = "UIRoot/NormalPanel/Win_MainWindow/";
     public const string REWARD = "UIRoot/ModalPanel/Win_FlyRewardWindow/";
+    public const string LEVEL_UP = "UIRoot/ModalPanel/Win_LevelUpWindow/";
 
     // The loading screen stays a second; the main screen is open well within this.
     private const int BOOT_FRAMES = 600;
@@ -89,6 +90,31 @@ internal sealed class MainWindowRig : IDisposable
     public string TextOf(string pathBelowMain) => Host.Find(MAIN + pathBelowMain)!.GetComponent<Text>()!.Content;
 
     public GameObject Get(string pathBelowMain) => Host.Find(MAIN + pathBelowMain)!;
+
+    /// <summary>
+    /// Collects the level-up window, which announces the first fighter and every new best level over
+    /// the main screen and takes the taps until the player collects it.
+    /// </summary>
+    public void CloseLevelUp()
+    {
+        var window = LevelUpWindow.Instance!;
+        Assert.True(window.hasOpen, "the level-up window is not open");
+        Host.Step(window.windowInfo.animTime + 0.05f);
+        Assert.True(Host.Click(LEVEL_UP + "Root/win/btnCollect"), "cannot collect the level-up");
+        Host.Step(window.windowInfo.animTime + 0.05f);
+        Assert.False(window.hasOpen);
+    }
+
+    /// <summary>Takes the award of a special enemy when its window is open, as a player would before going on.</summary>
+    public void TakeAward()
+    {
+        var window = AwardWindow.Instance;
+        if (window == null || !window.hasOpen)
+            return;
+        Host.Step(window.windowInfo.animTime + 0.05f);
+        Assert.True(Host.Click("UIRoot/ModalPanel/Win_AwardWindow/Root/BG/BG (1)/BG/btnGet"), "cannot take the award");
+        Host.Step(window.windowInfo.animTime + 0.05f);
+    }
 
     /// <summary>Opens the reward window with an offer and lets its opening animation play out.</summary>
     public FlyRewardWindow OpenReward(FlyRewardType type, double gold)

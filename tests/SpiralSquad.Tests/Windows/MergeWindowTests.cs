@@ -102,6 +102,7 @@ public sealed class MergeWindowTests : IDisposable
 
         _rig.StepToGameTime(TimeMgr.FIRST_GAME_AD_DELAY + 1f);
         Assert.True(TimeMgr.Instance.AdReady);
+        _rig.TakeAward();
         _rig.Click("Root/GroupLevel/LevelUp (1)");
         _rig.Host.Step(1.75f);
         Assert.Equal(1, Interstitials());
@@ -117,7 +118,11 @@ public sealed class MergeWindowTests : IDisposable
         _rig = new MainWindowRig(adsAutoComplete);
         _rig.Gold = 1000;
         for (var i = 0; i < 3; i++)
+        {
             _rig.Click("Root/GroupLevel/LevelUp");
+            if (i == 0)
+                _rig.CloseLevelUp();
+        }
     }
 
     [Fact]

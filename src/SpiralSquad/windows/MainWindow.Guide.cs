@@ -65,8 +65,11 @@ public sealed partial class MainWindow
         }
 
         progressTran?.SetActive(true);
-        if (imgProgressFill != null)
-            progressTween = ToolMgr.Timer_Image(0, 1, bossTime, imgProgressFill, onProgressOver ??= ProgressOver);
+        if (imgProgressFill == null)
+            return;
+        // Empty at once: the fill's first step comes a frame later, and a restarted bar must not show the old fill.
+        imgProgressFill.FillAmount = 0f;
+        progressTween = ToolMgr.Timer_Image(0, 1, bossTime, imgProgressFill, onProgressOver ??= ProgressOver);
     }
 
     public void OnLeftClick() => Send.SendMsg(SendType.ChangeWorld, changeWorldLeft);

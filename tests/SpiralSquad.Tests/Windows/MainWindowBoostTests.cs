@@ -176,4 +176,36 @@ public sealed class MainWindowBoostTests : IDisposable
         Assert.True(_rig.Shown("Root/LeftWorld"));
         Assert.False(_rig.Shown("Root/RightWorld"));
     }
+
+    [Fact]
+    public void A_full_boss_bar_brings_the_boss_whose_death_darkens_into_the_other_world_and_a_new_countdown()
+    {
+        _rig.Dispose();
+        _rig = new MainWindowRig(beforeStart: () =>
+        {
+            LocalSave.SetInt(SaveKey.GUILDID, 4);
+            LocalSave.SetList(SaveKey.KITE_LIST, new List<int> { 2, 2, 2 });
+            for (var i = 1; i <= 3; i++)
+            {
+                LocalSave.SetInt(SaveKey.GetLevel(i), 2);
+                LocalSave.SetInt(SaveKey.GetWorldID(i), 1);
+            }
+
+            LocalSave.SetInt(SaveKey.Add(1), 3);
+        });
+        _rig.Count(SendType.AddBoss);
+        _rig.Count(SendType.BossDeath);
+        _rig.Count(SendType.ChangeWorldOver);
+
+        _rig.StepUntil(() => _rig.Sent(SendType.AddBoss) == 1, MainWindow.bossTime + 1f, "the boss countdown");
+        Assert.False(_rig.Shown("MissionRate"));
+        _rig.StepUntil(() => _rig.Sent(SendType.BossDeath) == 1, 240f, "the boss to fall");
+        Assert.True(DarkWindow.Instance!.hasOpen);
+        _rig.StepUntil(() => _rig.Sent(SendType.ChangeWorldOver) == 1, 10f, "the world switch");
+
+        Assert.Equal(2, SpiralSquad.Economy.WorldMgr.Instance.WorldID);
+        Assert.True(_rig.Shown("MissionRate"), "the other world counts down to its own boss");
+        Assert.True(_rig.Get("MissionRate/Bg2/imgRate").GetComponent<Image>()!.FillAmount < 0.05f);
+        Assert.True(_rig.Shown("Root/LeftWorld"));
+    }
 }

@@ -81,13 +81,13 @@ public sealed partial class MainWindow
     internal static bool ShowRewardAD(string adName, Action success)
     {
         var ads = AdManager.Instance;
-        if (ads == null || !ads.IsRewardADReady())
+        if (!ads.IsRewardADReady())
         {
             VexMsgTipWindow.Instance?.ShowTip(AD_NOT_READY, Send.EMPTY_OBJS);
             return false;
         }
 
-        ads.ShowRewardAD(adName, success, null!);
+        ads.ShowRewardAD(adName, success, null);
         return true;
     }
 

@@ -95,6 +95,7 @@ public static class GameHost
         CharContent.Register(runtime);
         EnemyContent.Register(runtime);
         ParticleContent.Register(runtime);
+        MainScreenContent.Register(runtime);
     }
 
     private static void BuildStartScene(Runtime runtime)

@@ -77,7 +77,7 @@ public static class ManagerInit
 
         Register(5, "CurrencyMgr.Init", static () => CurrencyMgr.Instance.Init());
 
-        Register(6, "FlyRewardMgr.Init", null);
+        Register(6, "FlyRewardMgr.Init", static () => Windows.FlyRewardMgr.Instance.Init());
 
         Register(7, "ScoreMgr.Init", static () => ScoreMgr.Instance.Init());
 
@@ -97,7 +97,7 @@ public static class ManagerInit
 
         Register(15, "CameraMgr.Init", static () => CameraMgr.Instance.Init());
 
-        Register(16, "GuildMgr.InitMsg", null);
+        Register(16, "GuildMgr.InitMsg", static () => Windows.GuildMgr.Instance.InitMsg());
 
         Register(17, "FxMgr.Init", static () => FxMgr.Instance.Init());
 
@@ -108,7 +108,7 @@ public static class ManagerInit
         Register(20, "SettingsMgr.Init", static () => SettingsMgr.Instance.Init());
 
         // ---- every frame, one line per manager ----
-        RegisterUpdate(1, "FlyRewardMgr.m_Update", null);
+        RegisterUpdate(1, "FlyRewardMgr.m_Update", static () => Windows.FlyRewardMgr.Instance.m_Update());
 
         RegisterUpdate(2, "CharMgr.Update", static () => CharMgr.Instance.Update());
     }

@@ -8,9 +8,9 @@ using SpiralSquad.Windows;
 namespace SpiralSquad.Tests.Enemies;
 
 /// <summary>
-/// Half an hour of the booted game's fighting. The main window's boss countdown and the dark
-/// transition after a boss are stood in for by the messages they send: a boss every three minutes,
-/// and a world switch when it dies.
+/// Half an hour of the booted game's fighting. The main window's boss countdown, which waits for the
+/// guide, is stood in for by the message it sends, a boss every three minutes; the main window's dark
+/// transition switches the world when a boss dies.
 /// </summary>
 public sealed class EnemyLongRunTests : IDisposable
 {
@@ -40,11 +40,7 @@ public sealed class EnemyLongRunTests : IDisposable
             if (objs[0] is EnemyView { type: EnemyType.Special })
                 specials++;
         });
-        Send.RegisterMsg(SendType.BossDeath, _ =>
-        {
-            bosses++;
-            ToolMgr.Timer(1f, () => Send.SendMsg(SendType.ChangeWorld));
-        });
+        Send.RegisterMsg(SendType.BossDeath, _ => bosses++);
         Send.RegisterMsg(SendType.ChangeWorldOver, _ => switches++);
         run.Host.Step(1f);
         var largestList = 0;

@@ -9,7 +9,6 @@ public static class UiContent
     private static readonly (string Path, Func<Runtime, GameObject> Build)[] templates =
     {
         (Win_LoadingWindow.PATH, Win_LoadingWindow.Build),
-        (Win_MainWindow.PATH, Win_MainWindow.Build),
         (Win_VexMsgTipWindow.PATH, Win_VexMsgTipWindow.Build),
         (Win_BattleWindow.PATH, Win_BattleWindow.Build),
         (Win_GameOverWindow.PATH, Win_GameOverWindow.Build),

@@ -1,6 +1,6 @@
 namespace SpiralSquad.Windows;
 
-// placeholder until its owner lands: what the guide's finger points at.
+/// <summary>What the guide's finger points at; not the step number (the tap step is the second).</summary>
 public enum GuildType
 {
     Add = 0,

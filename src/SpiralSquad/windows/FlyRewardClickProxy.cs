@@ -1,0 +1,11 @@
+using SpiralSquad.Engine.Scene;
+using SpiralSquad.Engine.UI;
+using SpiralSquad.Framework;
+
+namespace SpiralSquad.Windows;
+
+/// <summary>Sits on the flying reward's tappable part: a tap tells the main window, which hands it to the reward.</summary>
+public sealed class FlyRewardClickProxy : Component, IPointerClickHandler
+{
+    public void OnPointerClick(PointerEventData eventData) => Send.SendMsg(SendType.FlyRewardClick);
+}

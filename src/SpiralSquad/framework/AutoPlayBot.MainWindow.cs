@@ -95,8 +95,12 @@ public sealed partial class AutoPlayBot
     /// <summary>The advertisement variant of a purchase, shown when the purchase is possible but gold is short.</summary>
     private bool BuyWithAd()
     {
+        var now = runtime.Time.UnscaledTime;
+        if (now - lastAdPurchase < AdPurchaseInterval)
+            return false;
         if (Tap(btnMerge_AD) || Tap(btnAdd_AD) || Tap(btnIncome_AD))
         {
+            lastAdPurchase = now;
             AdPurchases++;
             return true;
         }

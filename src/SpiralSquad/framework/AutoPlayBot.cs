@@ -30,6 +30,7 @@ public sealed partial class AutoPlayBot
     private readonly Runtime runtime;
     private readonly HeadlessHost? host;
     private readonly Random random;
+    private double lastAdPurchase = double.NegativeInfinity;
 
     public AutoPlayBot(HeadlessHost host, AutoPlayStrategy strategy = AutoPlayStrategy.Greedy, int seed = 1)
         : this(host?.Runtime!, strategy, seed)
@@ -50,6 +51,13 @@ public sealed partial class AutoPlayBot
 
     /// <summary>Frames <see cref="Play"/> runs between two steps; at least 1.</summary>
     public int ActEveryFrames { get; set; } = DefaultActEveryFrames;
+
+    /// <summary>
+    /// Least game time between two purchases through their advertisement variant. A player watches an
+    /// advertisement for a purchase now and then, not at every chance: with advertisements that complete
+    /// at once, merging for nothing at every step would keep the merge window open and the squad standing.
+    /// </summary>
+    public float AdPurchaseInterval { get; set; } = 30f;
 
     /// <summary>Fighters, merges and income raises bought with gold.</summary>
     public int Purchases { get; private set; }

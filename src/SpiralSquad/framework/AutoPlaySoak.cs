@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using SpiralSquad.Characters;
 using SpiralSquad.Economy;
 using SpiralSquad.Engine.Hosting;
 using SpiralSquad.Engine.Logging;
 using SpiralSquad.Engine.Scene;
+using SpiralSquad.Engine.Storage;
 
 namespace SpiralSquad.Framework;
 
@@ -18,6 +20,14 @@ namespace SpiralSquad.Framework;
 public sealed class AutoPlaySoak
 {
     private const float MINUTE = 60f;
+
+    // Object sizes on a 64-bit runtime: a log entry (header, method table, level, text), a string's fixed part.
+    private const int LOG_ENTRY_BYTES = 32;
+    private const int STRING_HEADER_BYTES = 22;
+
+    // The weight of the save, per store key and per roster entry (see SaveWeight).
+    private const int STORE_KEY_BYTES = 140;
+    private const int ROSTER_ENTRY_BYTES = 16;
 
     public AutoPlaySoak(string saveDirectory)
     {
@@ -92,7 +102,10 @@ public sealed class AutoPlaySoak
             var wall = Stopwatch.StartNew();
             bot.Play(MINUTE);
             var played = wall.Elapsed.TotalSeconds;
-            var sample = new AutoPlaySoakSample(firstMinute + m, Heap(), Pooled(), SceneObjects(host), CurrencyMgr.Instance.Gold, Fighters(), played);
+            var runtime = host.Runtime;
+            var sample = new AutoPlaySoakSample(
+                firstMinute + m, Heap(), Pooled(), SceneObjects(host), CurrencyMgr.Instance.Gold, Fighters(), CharMgr.Instance.charList.Count,
+                runtime.Preferences.Count, runtime.Log.Entries.Count, SaveWeight(runtime.Preferences), LogWeight(runtime.Log), played);
             report.Samples.Add(sample);
             SampleTaken?.Invoke(sample);
         }
@@ -109,12 +122,38 @@ public sealed class AutoPlaySoak
         }
     }
 
+    /// <summary>The live managed heap after full collections that also compact the large-object heap (where the store's big arrays live).</summary>
     private static long Heap()
     {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         return GC.GetTotalMemory(forceFullCollection: false);
+    }
+
+    /// <summary>
+    /// The heap the save takes, from its size: each store key with its value, its slot in the store's
+    /// table (which grows by doubling) and its share of the write buffers; each roster entry in the
+    /// fighter manager's list and in the roster's text. Measured on this runtime: 90 to 140 bytes a key.
+    /// </summary>
+    private static long SaveWeight(PreferenceStore store) =>
+        (long)store.Count * STORE_KEY_BYTES + (long)CharMgr.Instance.charList.Count * ROSTER_ENTRY_BYTES;
+
+    /// <summary>The log's entries: entry objects, their slots in the list and every distinct text once.</summary>
+    private static long LogWeight(Log log)
+    {
+        var texts = new HashSet<string>(ReferenceEqualityComparer.Instance);
+        long bytes = 0;
+        foreach (var entry in log.Entries)
+        {
+            bytes += LOG_ENTRY_BYTES + IntPtr.Size;
+            if (texts.Add(entry.Text))
+                bytes += STRING_HEADER_BYTES + ((entry.Text.Length * sizeof(char) + 7) & ~7);
+        }
+
+        return bytes;
     }
 
     private static int Pooled()

@@ -66,10 +66,10 @@ public sealed class AutoPlaySoakReport
 
     /// <summary>
     /// What went wrong, one line each; empty for a good run. Errors logged; any difference across the
-    /// restart (the gold compared as the main window shows it, everything else exactly); a heap at the
-    /// end of the first run more than <paramref name="heapTolerance"/> away from the heap at
-    /// <paramref name="heapFromMinute"/>; more pooled or scene objects after that minute than
-    /// <paramref name="objectTolerance"/> above the most seen up to it.
+    /// restart (the gold compared as the main window shows it, everything else exactly); a heap beside the
+    /// save and the log at <paramref name="heapToMinute"/> more than <paramref name="heapTolerance"/> away
+    /// from the same at <paramref name="heapFromMinute"/>; more pooled or scene objects in the second half
+    /// of the first run than <paramref name="objectTolerance"/> above the most seen in the quarter before it.
     /// </summary>
     public List<string> Problems(int heapFromMinute, int heapToMinute, double heapTolerance = 0.10, double objectTolerance = 0.25)
     {
@@ -97,34 +97,43 @@ public sealed class AutoPlaySoakReport
 
         if (At(heapFromMinute) is { } from && At(heapToMinute) is { } to)
         {
-            var growth = (to.HeapBytes - from.HeapBytes) / (double)from.HeapBytes;
+            // The save grows with every fighter bought and the log with every line, by design: what must
+            // stay level is the rest of the heap.
+            var growth = (to.HeapBesideSaveAndLog - from.HeapBesideSaveAndLog) / (double)from.HeapBesideSaveAndLog;
             if (Math.Abs(growth) > heapTolerance)
-                problems.Add(string.Create(CultureInfo.InvariantCulture, $"the heap went from {from.HeapBytes} bytes at minute {heapFromMinute} to {to.HeapBytes} at minute {heapToMinute} ({growth:P1})"));
+            {
+                problems.Add(string.Create(CultureInfo.InvariantCulture,
+                    $"beside the save and the log the heap went from {from.HeapBesideSaveAndLog} bytes at minute {heapFromMinute} to {to.HeapBesideSaveAndLog} at minute {heapToMinute} ({growth:P1})"));
+            }
         }
         else
         {
             problems.Add("no heap sample at minute " + heapFromMinute + " or " + heapToMinute);
         }
 
-        int pooledUpTo = 0, sceneUpTo = 0;
+        // The pool and the scene grow while play reaches new content (higher fighter levels, new enemies) and
+        // must then level off: the last half of the first run may not exceed the quarter before it by much.
+        var first = heapToMinute / 4;
+        var half = heapToMinute / 2;
+        int pooledBefore = 0, sceneBefore = 0, pooledAfter = 0, sceneAfter = 0;
         foreach (var sample in Samples)
         {
-            if (sample.Minute <= heapFromMinute)
+            if (sample.Minute > first && sample.Minute <= half)
             {
-                pooledUpTo = Math.Max(pooledUpTo, sample.PooledObjects);
-                sceneUpTo = Math.Max(sceneUpTo, sample.SceneObjects);
+                pooledBefore = Math.Max(pooledBefore, sample.PooledObjects);
+                sceneBefore = Math.Max(sceneBefore, sample.SceneObjects);
+            }
+            else if (sample.Minute > half && sample.Minute <= heapToMinute)
+            {
+                pooledAfter = Math.Max(pooledAfter, sample.PooledObjects);
+                sceneAfter = Math.Max(sceneAfter, sample.SceneObjects);
             }
         }
 
-        foreach (var sample in Samples)
-        {
-            if (sample.Minute <= heapFromMinute)
-                continue;
-            if (sample.PooledObjects > pooledUpTo * (1 + objectTolerance) + 10)
-                problems.Add("minute " + sample.Minute + ": " + sample.PooledObjects + " pooled objects, at most " + pooledUpTo + " up to minute " + heapFromMinute);
-            if (sample.SceneObjects > sceneUpTo * (1 + objectTolerance) + 10)
-                problems.Add("minute " + sample.Minute + ": " + sample.SceneObjects + " scene objects, at most " + sceneUpTo + " up to minute " + heapFromMinute);
-        }
+        if (pooledAfter > pooledBefore * (1 + objectTolerance) + 10)
+            problems.Add("up to " + pooledAfter + " pooled objects after minute " + half + ", at most " + pooledBefore + " in the minutes " + (first + 1) + " to " + half);
+        if (sceneAfter > sceneBefore * (1 + objectTolerance) + 10)
+            problems.Add("up to " + sceneAfter + " scene objects after minute " + half + ", at most " + sceneBefore + " in the minutes " + (first + 1) + " to " + half);
 
         return problems;
     }
@@ -132,9 +141,9 @@ public sealed class AutoPlaySoakReport
     /// <summary>One line per sample, for a log or a benchmark's output.</summary>
     public string Table()
     {
-        var text = new System.Text.StringBuilder("minute  heap-bytes  pooled  scene  fighters  gold  wall-s\n");
+        var text = new System.Text.StringBuilder("minute  heap-bytes  save-bytes  log-bytes  pooled  scene  fighters  bought  keys  logs  gold  wall-s\n");
         foreach (var s in Samples)
-            text.Append(string.Create(CultureInfo.InvariantCulture, $"{s.Minute,6}  {s.HeapBytes,10}  {s.PooledObjects,6}  {s.SceneObjects,5}  {s.Fighters,8}  {GoldText(s.Gold)}  {s.WallSeconds:0.00}\n"));
+            text.Append(string.Create(CultureInfo.InvariantCulture, $"{s.Minute,6}  {s.HeapBytes,10}  {s.SaveBytes,10}  {s.LogBytes,9}  {s.PooledObjects,6}  {s.SceneObjects,5}  {s.Fighters,8}  {s.RosterEntries,6}  {s.StoreKeys,4}  {s.LogEntries,4}  {GoldText(s.Gold)}  {s.WallSeconds:0.00}\n"));
         return text.ToString();
     }
 

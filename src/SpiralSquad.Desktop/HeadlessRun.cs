@@ -13,6 +13,8 @@ namespace SpiralSquad.Desktop;
 /// <list type="bullet">
 /// <item>"start T STATE" once the game is booted (what was loaded),</item>
 /// <item>"save T STATE" just before each write of the store (exactly what is written),</item>
+/// <item>"change T" once after each write (and after the start), when the store first changes again: what
+/// was written (or loaded) was the game's state until the frame that began at T,</item>
 /// <item>"tick T STATE" after each second of game time (what the memory holds),</item>
 /// <item>"end T" when the run ends after S seconds of game time (it runs until killed otherwise).</item>
 /// </list>
@@ -75,7 +77,15 @@ public static class HeadlessRun
             if (entry.Level == LogLevel.Error)
                 Console.Error.WriteLine("error " + entry.Text);
         };
-        store.Saving += () => Report(output, "save", runtime.Time.UnscaledTime, AutoPlayState.FromStore(store));
+        // What the store file holds lasts until the first change after it was written: that moment is reported too.
+        var written = store.ChangeCount;
+        var changeReported = false;
+        store.Saving += () =>
+        {
+            Report(output, "save", runtime.Time.UnscaledTime, AutoPlayState.FromStore(store));
+            written = store.ChangeCount;
+            changeReported = false;
+        };
         Report(output, "start", 0, AutoPlayState.FromStore(store));
 
         var bot = new AutoPlayBot(host, strategy, seed);
@@ -87,7 +97,15 @@ public static class HeadlessRun
             {
                 if (runtime.Time.FrameCount % every == 0)
                     bot.Step();
+                var frameStart = runtime.Time.UnscaledTime;
                 host.Frames(1);
+                if (!changeReported && store.ChangeCount != written)
+                {
+                    output.WriteLine("change " + Time(frameStart));
+                    output.Flush();
+                    changeReported = true;
+                }
+
                 if (runtime.Time.UnscaledTime >= nextTick)
                 {
                     Report(output, "tick", runtime.Time.UnscaledTime, AutoPlayState.FromStore(store));

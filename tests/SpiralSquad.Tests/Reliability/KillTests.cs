@@ -71,18 +71,29 @@ public sealed class KillTests : IDisposable
             Assert.True(kill.StoreWarnings.Count == 0, name + ": the save did not load cleanly: " + string.Join(" | ", kill.StoreWarnings));
             Assert.NotEmpty(kill.Reports);
 
+            // The file holds what the last completed write (or the start) reported; that state lasted until
+            // the first change after it, or until the kill when nothing changed since.
             var last = kill.Reports[^1].Time;
-            var held = double.NegativeInfinity;
-            foreach (var report in kill.Reports)
+            var written = -1;
+            for (var i = kill.Reports.Count - 1; i >= 0 && written < 0; i--)
             {
-                if (report.State.Equals(kill.Saved))
-                    held = Math.Max(held, report.Time);
+                var report = kill.Reports[i];
+                if (report.Kind is "save" or "start" && kill.Saved.Equals(report.State))
+                    written = i;
             }
 
-            Assert.True(
-                !double.IsNegativeInfinity(held),
-                name + ": the save holds no state the run reported: " + kill.Saved.ToJson() + "; last reported " + kill.Reports[^1].State.Difference(kill.Saved));
-            Assert.True(last - held <= AllowedLag, string.Create(CultureInfo.InvariantCulture, $"{name}: the save holds the state of {held:0.000} s, the last report was at {last:0.000} s"));
+            Assert.True(written >= 0, name + ": the save holds no state the run wrote: " + kill.Saved.ToJson() + "; " + Tail(kill));
+            var held = last;
+            for (var i = written + 1; i < kill.Reports.Count; i++)
+            {
+                if (kill.Reports[i].Kind == "change")
+                {
+                    held = kill.Reports[i].Time;
+                    break;
+                }
+            }
+
+            Assert.True(last - held <= AllowedLag, string.Create(CultureInfo.InvariantCulture, $"{name}: the save holds the state of {held:0.000} s, the last report was at {last:0.000} s; {Tail(kill)}"));
             worstLag = Math.Max(worstLag, last - held);
             foreach (var report in kill.Reports)
             {
@@ -151,6 +162,19 @@ public sealed class KillTests : IDisposable
         {
             GameStatics.ResetAll();
         }
+    }
+
+    /// <summary>The last reports and how each differs from the save, for a failure message.</summary>
+    private static string Tail(Kill kill)
+    {
+        var text = new System.Text.StringBuilder();
+        for (var i = Math.Max(0, kill.Reports.Count - 6); i < kill.Reports.Count; i++)
+        {
+            var r = kill.Reports[i];
+            text.Append(string.Create(CultureInfo.InvariantCulture, $"[{r.Kind} {r.Time:0.000}: {r.State?.Difference(kill.Saved)}] "));
+        }
+
+        return text.ToString();
     }
 
     private static double Min(List<Kill> kills)

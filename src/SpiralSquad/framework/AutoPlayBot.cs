@@ -15,10 +15,11 @@ namespace SpiralSquad.Framework;
 /// input like a real pointer, so it takes effect on the next frame. A tap is made only where it would
 /// reach the intended control; a covered or hidden control is left alone.
 /// <para>
-/// What it does, by priority: answer an open dialog; take the flying reward and the offers (not
-/// <see cref="AutoPlayStrategy.Idle"/>); merge; buy a fighter or an income raise, the cheaper first; the
-/// advertisement variants of the purchases; unlock the next world when affordable (not idle); tap the
-/// screen (the tapper whenever there is nothing else, the greedy player when the guide asks for a tap).
+/// What it does, by priority: answer an open dialog; take the flying reward and the offers, and unlock
+/// the next world as soon as it is affordable (not <see cref="AutoPlayStrategy.Idle"/>); merge; buy a
+/// fighter or an income raise, the cheaper first; the advertisement variant of a purchase, at most every
+/// <see cref="AdPurchaseInterval"/> (not idle); tap the screen (the tapper whenever there is nothing
+/// else, the greedy player when the guide asks for a tap).
 /// Advertisements pay only when the game runs with <c>AdsAutoComplete</c>; otherwise they take their time.
 /// </para>
 /// </summary>
@@ -106,11 +107,11 @@ public sealed partial class AutoPlayBot
             return true;
         if (!MainWindowOpen(main))
             return false;
-        if (TakesRewards && (TakeFlyingReward() || TakeOffer()))
+        if (TakesRewards && (TakeFlyingReward() || TakeOffer() || UnlockWorld()))
             return true;
         if (Buy())
             return true;
-        if (TakesRewards && (BuyWithAd() || UnlockWorld()))
+        if (TakesRewards && BuyWithAd())
             return true;
         return TapScreen();
     }

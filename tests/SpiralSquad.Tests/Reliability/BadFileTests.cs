@@ -91,6 +91,31 @@ public sealed class BadFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData("WORLDID", 7)]
+    [InlineData("WORLDID", -1)]
+    [InlineData("GUILDID", -5)]
+    [InlineData("LEVELCOUNT", int.MinValue)]
+    [InlineData("Add_1", 2_000_000_000)]
+    [InlineData("Upgrade_1", -3)]
+    [InlineData("Limit_1", int.MaxValue)]
+    [InlineData("MAX_LEVEL_1", 99)]
+    [InlineData("GetLevel_1", 99)]
+    [InlineData("GetLevel_2", -1)]
+    public void A_number_out_of_its_range_does_not_stop_the_game_and_the_rest_of_the_save_is_played(string key, int value)
+    {
+        // A world without scenery or sky is reported ("Failed Load_Asset from ..."); the game plays on.
+        _save.WriteSave();
+        _save.Patch("ints", key, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        var host = _save.Boot();
+        StartUp(host);
+
+        Assert.Equal(1000, CurrencyMgr.Instance.Gold);
+        Assert.Equal(PreparedSave.Roster, host.Runtime.Preferences.GetString(SaveKey.KITE_LIST, string.Empty));
+        PlayOn(host);
+    }
+
+    [Theory]
     [InlineData("1000_Cash", "\"lots\"", 0)]
     [InlineData("1000_Cash", "\"-5\"", 0)]
     [InlineData("1000_Cash", "\"NaN\"", 0)]

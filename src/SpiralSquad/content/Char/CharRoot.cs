@@ -51,7 +51,7 @@ public static class CharRoot
     /// <summary>Aim point: a little above head height over the middle of the stair, halfway from the front rank to the enemy it meets, so the pair stands just below the middle of the screen.</summary>
     public static readonly Vector3 CAMERA_AIM = OnCircle(10f, 3.2f, HeightAt(10f) + 1f);
 
-    private const float CAMERA_YAW = 16f;
+    private const float CAMERA_YAW = 21f;
 
     /// <summary>The height above the root of a point <paramref name="yaw"/> degrees off the front: the stairs' height there.</summary>
     public static float HeightAt(float yaw) => (float)(-yaw * DESCENT);

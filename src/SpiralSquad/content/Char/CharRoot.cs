@@ -49,7 +49,7 @@ public static class CharRoot
     public static readonly Vector3 CAMERA_POS = OnCircle(CAMERA_YAW, 7.5f, 3f);
 
     /// <summary>Aim point: a little above head height over the middle of the stair, halfway from the front rank to the enemy it meets, so the pair stands just below the middle of the screen.</summary>
-    public static readonly Vector3 CAMERA_AIM = OnCircle(10f, 3.2f, HeightAt(10f) + 1f);
+    public static readonly Vector3 CAMERA_AIM = OnCircle(10f, 3.2f, HeightAt(10f) + 1.3f);
 
     private const float CAMERA_YAW = 21f;
 

@@ -1,0 +1,74 @@
+using SpiralSquad.Characters;
+using SpiralSquad.Economy;
+using SpiralSquad.Engine;
+using SpiralSquad.Engine.Hosting;
+using SpiralSquad.Engine.Scene;
+using SpiralSquad.Framework;
+
+namespace SpiralSquad.Desktop;
+
+/// <summary>
+/// The late-game scene the window's bench mode plays: a fresh save with a full squad of high-level
+/// fighters, and a boss called in as soon as enemies stand in the way (again after each boss), so the
+/// timed frames hold a boss fight with all its effects.
+/// </summary>
+public static class BenchScene
+{
+    /// <summary>How many fighters the prepared squad has.</summary>
+    public const int Fighters = 21;
+
+    private const string MainWindow = "UIRoot/NormalPanel/Win_MainWindow/Root/";
+    private static readonly string[] Dialogs =
+    {
+        "UIRoot/ModalPanel/Win_LevelUpWindow/Root/win/btnCollect",
+        "UIRoot/ModalPanel/Win_AwardWindow/Root/BG/BG (1)/BG/btnGet",
+    };
+
+    /// <summary>
+    /// Makes a new save folder and plays the first seconds headless in it (past the first-run guide,
+    /// a few purchases), then writes a roster of <see cref="Fighters"/> high-level fighters into it.
+    /// </summary>
+    public static string PrepareSave()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "spiralsquad-bench-" + Environment.ProcessId);
+        if (Directory.Exists(dir))
+            Directory.Delete(dir, recursive: true);
+        Directory.CreateDirectory(dir);
+        using (var host = GameHost.StartHeadless(new HostOptions { SaveDirectory = dir, AdsAutoComplete = true }))
+        {
+            host.Step(1.5f);
+            for (var i = 0; i < 8; i++)
+            {
+                CurrencyMgr.Instance.Gold += 100000;
+                CloseDialogs(host);
+                host.Click(MainWindow + "GroupLevel/LevelUp");
+                host.Step(0.3f);
+                CloseDialogs(host);
+                host.Click(MainWindow + "Click_BG");
+                host.Step(0.3f);
+            }
+
+            var roster = new List<int>(Fighters);
+            for (var i = 0; i < Fighters; i++)
+                roster.Add(CharMgr.CHAR_MAX_LEVEL - (i % 4));
+            LocalSave.SetList(CharMgr.CHAR_LIST, roster);
+            CurrencyMgr.Instance.Gold += 1000000;
+            host.Runtime.Preferences.Save();
+        }
+
+        return dir;
+    }
+
+    /// <summary>Adds the boss caller to a booted runtime.</summary>
+    public static void Direct(Runtime runtime) => new GameObject(runtime, "BenchDirector").AddComponent<BenchDirector>();
+
+    private static void CloseDialogs(HeadlessHost host)
+    {
+        foreach (var path in Dialogs)
+        {
+            var go = host.Find(path);
+            if (go != null && go.ActiveInHierarchy)
+                host.Click(path);
+        }
+    }
+}

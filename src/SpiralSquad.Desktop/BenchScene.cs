@@ -22,6 +22,12 @@ public static class BenchScene
     {
         "UIRoot/ModalPanel/Win_LevelUpWindow/Root/win/btnCollect",
         "UIRoot/ModalPanel/Win_AwardWindow/Root/BG/BG (1)/BG/btnGet",
+        "UIRoot/ModalPanel/Win_RateWindow/Root/bg/btnNo",
+        "UIRoot/ModalPanel/Win_NewMapWindow/Root/Bg/btnUnlock",
+        "UIRoot/ModalPanel/Win_NewMapWindow/Root/Bg/btnClose",
+        "UIRoot/ModalPanel/Win_SignWindow/Root/bg/btnClose",
+        "UIRoot/ModalPanel/Win_ShopWindow/Root/bg/btnClose",
+        "UIRoot/ModalPanel/Win_FlyRewardWindow/Root/BG/btnClose",
     };
 
     /// <summary>
@@ -44,7 +50,7 @@ public static class BenchScene
                 host.Click(MainWindow + "GroupLevel/LevelUp");
                 host.Step(0.3f);
                 CloseDialogs(host);
-                host.Click(MainWindow + "Click_BG");
+                host.Click(MainWindow + "imgCtrl");
                 host.Step(0.3f);
             }
 

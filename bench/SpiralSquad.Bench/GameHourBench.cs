@@ -11,7 +11,8 @@ namespace SpiralSquad.Bench;
 /// The whole game headless from a fresh save, played by <see cref="BenchPlayer"/> for an hour of game time
 /// at 60 frames a second; then the same number of frames of an empty runtime, the floor. Reports wall
 /// time, the median and 99th percentile of a frame's cost, and managed bytes per frame split into
-/// walking frames and fight frames. Options: <c>--minutes N</c> (60).
+/// walking frames and fight frames. Options: <c>--minutes N</c> (60), <c>--alloc-types</c> (also list
+/// the most allocated types of the game's frames, from the runtime's allocation samples).
 /// </summary>
 public static class GameHourBench
 {
@@ -24,6 +25,8 @@ public static class GameHourBench
                 minutes = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
         }
 
+        var sample = Array.IndexOf(args, "--alloc-types") >= 0;
+        using var sampler = sample ? new AllocationSampler() : null;
         var frames = minutes * 60 * 60;
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv, $"game-hour: {minutes} minutes of game time, {frames} frames at 60 fps"));
@@ -41,7 +44,11 @@ public static class GameHourBench
                 var fighting = EnemyMgr.Instance.InFighting;
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
+                if (sampler != null)
+                    sampler.Counting = true;
                 host.Frames(1);
+                if (sampler != null)
+                    sampler.Counting = false;
                 game.Add(Stopwatch.GetTimestamp() - start, GC.GetAllocatedBytesForCurrentThread() - bytes, fighting);
             }
 
@@ -52,6 +59,7 @@ public static class GameHourBench
 
         wall.Stop();
         game.Print("game", wall.Elapsed.TotalSeconds);
+        sampler?.Print(15);
         Directory.Delete(dir, recursive: true);
 
         var empty = new Sample(frames);

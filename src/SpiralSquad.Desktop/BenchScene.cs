@@ -4,6 +4,7 @@ using SpiralSquad.Engine;
 using SpiralSquad.Engine.Hosting;
 using SpiralSquad.Engine.Scene;
 using SpiralSquad.Framework;
+using SpiralSquad.Windows;
 
 namespace SpiralSquad.Desktop;
 
@@ -18,6 +19,8 @@ public static class BenchScene
     public const int Fighters = 21;
 
     private const string MainWindow = "UIRoot/NormalPanel/Win_MainWindow/Root/";
+    private static readonly string[] Buttons = { "GroupLevel/LevelUp", "GroupLevel/LevelUp (1)", "GroupLevel/LevelUp (2)", "imgCtrl" };
+
     private static readonly string[] Dialogs =
     {
         "UIRoot/ModalPanel/Win_LevelUpWindow/Root/win/btnCollect",
@@ -30,9 +33,12 @@ public static class BenchScene
         "UIRoot/ModalPanel/Win_FlyRewardWindow/Root/BG/btnClose",
     };
 
+    /// <summary>Whether the prepared save is past the first-run guide.</summary>
+    public static bool GuideFinished { get; private set; }
+
     /// <summary>
     /// Makes a new save folder and plays the first seconds headless in it (past the first-run guide,
-    /// a few purchases), then writes a roster of <see cref="Fighters"/> high-level fighters into it.
+    /// purchases until the guide is over), then writes a roster of <see cref="Fighters"/> high-level fighters into it.
     /// </summary>
     public static string PrepareSave()
     {
@@ -43,17 +49,22 @@ public static class BenchScene
         using (var host = GameHost.StartHeadless(new HostOptions { SaveDirectory = dir, AdsAutoComplete = true }))
         {
             host.Step(1.5f);
-            for (var i = 0; i < 8; i++)
+            // Buy, merge, raise the income and tap until the first-run guide is over, so nothing waits on it.
+            for (var i = 0; i < 60 && !GuildMgr.Instance.IsFinishGuild(); i++)
             {
                 CurrencyMgr.Instance.Gold += 100000;
-                CloseDialogs(host);
-                host.Click(MainWindow + "GroupLevel/LevelUp");
-                host.Step(0.3f);
-                CloseDialogs(host);
-                host.Click(MainWindow + "imgCtrl");
-                host.Step(0.3f);
+                foreach (var button in Buttons)
+                {
+                    CloseDialogs(host);
+                    host.Click(MainWindow + button);
+                    host.Step(0.3f);
+                }
+
+                host.Step(1f);
             }
 
+            CloseDialogs(host);
+            GuideFinished = GuildMgr.Instance.IsFinishGuild();
             var roster = new List<int>(Fighters);
             for (var i = 0; i < Fighters; i++)
                 roster.Add(CharMgr.CHAR_MAX_LEVEL - (i % 4));

@@ -10,12 +10,22 @@ public sealed class BenchDirector : Component
     /// <summary>How many bosses this run has called.</summary>
     public static int BossesCalled { get; private set; }
 
+    /// <summary>Frames of this run with a boss out.</summary>
+    public static int BossFrames { get; private set; }
+
+    /// <summary>Frames of this run with a fight going on.</summary>
+    public static int FightFrames { get; private set; }
+
     protected override void Update()
     {
         var enemies = EnemyMgr.Instance;
         // The last boss stays referenced after it falls; it is out only while it is still listed.
         var bossOut = enemies.bossView != null && enemies.enemyViews.Contains(enemies.bossView);
-        if (!bossOut && enemies.enemyViews.Count >= 3)
+        if (bossOut)
+            BossFrames++;
+        if (enemies.InFighting)
+            FightFrames++;
+        if (!bossOut && enemies.InFighting && enemies.enemyViews.Count >= 3)
         {
             Send.SendMsg(SendType.AddBoss);
             BossesCalled++;

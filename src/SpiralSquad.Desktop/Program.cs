@@ -94,7 +94,7 @@ public static class Program
         {
             var perFrame = report.SteadyFrames > 0 ? (double)report.SteadyAllocatedBytes / report.SteadyFrames : 0;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"bench scene: {BenchScene.Fighters} fighters, {BenchDirector.BossesCalled} bosses called, guide {(BenchScene.GuideFinished ? "finished" : "not finished")}"));
+                $"bench scene: {BenchScene.Fighters} fighters, {BenchDirector.BossesCalled} bosses called, a boss out in {BenchDirector.BossFrames} frames, fighting in {BenchDirector.FightFrames}, guide {(BenchScene.GuideFinished ? "finished" : "not finished")}"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"allocated {report.SteadyAllocatedBytes} bytes over the last {report.SteadyFrames} frames ({perFrame:0.##} per frame)"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -33,6 +33,7 @@ public static class GameHourBench
 
         var game = new Sample(frames);
         var clicks = 0;
+        long saveFrames = 0, saveBytes = 0;
         var dir = NewFolder("game");
         var wall = Stopwatch.StartNew();
         using (var host = GameHost.StartHeadless(new HostOptions { SaveDirectory = dir, AdsAutoComplete = true }))
@@ -42,6 +43,7 @@ public static class GameHourBench
             {
                 player.BeforeFrame(f);
                 var fighting = EnemyMgr.Instance.InFighting;
+                var dirty = host.Runtime.Preferences.IsDirty;
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
                 if (sampler != null)
@@ -49,7 +51,13 @@ public static class GameHourBench
                 host.Frames(1);
                 if (sampler != null)
                     sampler.Counting = false;
-                game.Add(Stopwatch.GetTimestamp() - start, GC.GetAllocatedBytesForCurrentThread() - bytes, fighting);
+                var frameBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                game.Add(Stopwatch.GetTimestamp() - start, frameBytes, fighting);
+                if (dirty && !host.Runtime.Preferences.IsDirty)
+                {
+                    saveFrames++;
+                    saveBytes += frameBytes;
+                }
             }
 
             clicks = player.Clicks;
@@ -59,6 +67,7 @@ public static class GameHourBench
 
         wall.Stop();
         game.Print("game", wall.Elapsed.TotalSeconds);
+        Console.WriteLine(string.Create(inv, $"  of which the store's autosaves: {saveFrames} frames, {saveBytes} bytes ({(saveFrames == 0 ? 0 : saveBytes / saveFrames)} per save)"));
         sampler?.Print(15);
         Directory.Delete(dir, recursive: true);
 

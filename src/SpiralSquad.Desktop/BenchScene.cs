@@ -76,6 +76,21 @@ public static class BenchScene
         return dir;
     }
 
+    /// <summary>Removes a save folder made by <see cref="PrepareSave"/>; a folder still in use is left behind.</summary>
+    public static void DeleteSave(string dir)
+    {
+        try
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+
     /// <summary>Adds the boss caller to a booted runtime.</summary>
     public static void Direct(Runtime runtime) => new GameObject(runtime, "BenchDirector").AddComponent<BenchDirector>();
 

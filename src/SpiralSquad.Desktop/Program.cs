@@ -84,6 +84,9 @@ public static class Program
             window.Dispose();
         }
 
+        if (bench)
+            BenchScene.DeleteSave(options.SaveDirectory);
+
         if (options.ScreenshotPath != null && report.ScreenshotPath == null)
         {
             Console.Error.WriteLine("The screenshot could not be written to " + options.ScreenshotPath);

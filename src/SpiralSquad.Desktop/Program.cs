@@ -50,6 +50,8 @@ public static class Program
     private static int Run(DesktopOptions options)
     {
         var bench = options.BenchFrames > 0;
+        if (bench)
+            options = options with { SaveDirectory = BenchScene.PrepareSave() };
         var window = new RaylibWindow(new WindowSettings
         {
             Width = options.WindowWidth,
@@ -71,6 +73,8 @@ public static class Program
             });
             runtime.Log.WriteToConsole = true;
             Boot(runtime);
+            if (bench)
+                BenchScene.Direct(runtime);
             report = window.Run(runtime, new RunSettings
             {
                 QuitAfterSeconds = options.QuitAfterSeconds,
@@ -83,6 +87,9 @@ public static class Program
             window.Dispose();
         }
 
+        if (bench)
+            BenchScene.DeleteSave(options.SaveDirectory);
+
         if (options.ScreenshotPath != null && report.ScreenshotPath == null)
         {
             Console.Error.WriteLine("The screenshot could not be written to " + options.ScreenshotPath);
@@ -92,6 +99,8 @@ public static class Program
         if (bench)
         {
             var perFrame = report.SteadyFrames > 0 ? (double)report.SteadyAllocatedBytes / report.SteadyFrames : 0;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"bench scene: {BenchScene.Fighters} fighters, {BenchDirector.BossesCalled} bosses called, a boss out in {BenchDirector.BossFrames} frames, fighting in {BenchDirector.FightFrames}, guide {(BenchScene.GuideFinished ? "finished" : "not finished")}"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"allocated {report.SteadyAllocatedBytes} bytes over the last {report.SteadyFrames} frames ({perFrame:0.##} per frame)"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -37,6 +38,9 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
 
+    private readonly List<string> _keys = new();
+    private readonly ArrayBufferWriter<byte> _buffer = new(16 * 1024);
+    private Utf8JsonWriter? _writer;
     private double _dirtySince = double.NaN;
 
     public PreferenceStore(string saveDirectory, Log log)
@@ -188,28 +192,34 @@ public sealed class PreferenceStore
 
     private void WriteTemp()
     {
-        var keys = new List<string>(_values.Keys);
-        keys.Sort(StringComparer.Ordinal);
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            using (var writer = new Utf8JsonWriter(stream, WriteOptions))
-            {
-                writer.WriteStartObject();
-                writer.WriteNumber(FormatMember, FormatVersion);
-                WriteSection(writer, keys, ValueKind.Int);
-                WriteSection(writer, keys, ValueKind.Float);
-                WriteSection(writer, keys, ValueKind.String);
-                writer.WriteEndObject();
-            }
+        // The autosave writes every couple of seconds for a whole session: the key list, the JSON
+        // buffer and its writer are kept between saves so a save costs little more than the file.
+        _keys.Clear();
+        _keys.AddRange(_values.Keys);
+        _keys.Sort(StringComparer.Ordinal);
+        _buffer.ResetWrittenCount();
+        if (_writer == null)
+            _writer = new Utf8JsonWriter(_buffer, WriteOptions);
+        else
+            _writer.Reset(_buffer);
+        _writer.WriteStartObject();
+        _writer.WriteNumber(FormatMember, FormatVersion);
+        WriteSection(_writer, _keys, ValueKind.Int);
+        WriteSection(_writer, _keys, ValueKind.Float);
+        WriteSection(_writer, _keys, ValueKind.String);
+        _writer.WriteEndObject();
+        _writer.Flush();
 
-            // Reach the disk before the rename, or a power cut could leave a renamed but empty file.
-            stream.Flush(flushToDisk: true);
-        }
+        using var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1);
+        stream.Write(_buffer.WrittenSpan);
+        // Reach the disk before the rename, or a power cut could leave a renamed but empty file.
+        stream.Flush(flushToDisk: true);
     }
 
     private void WriteSection(Utf8JsonWriter writer, List<string> keys, ValueKind kind)
     {
         writer.WriteStartObject(SectionName(kind));
+        Span<char> digits = stackalloc char[32];
         foreach (var key in keys)
         {
             var v = _values[key];
@@ -222,7 +232,8 @@ public sealed class PreferenceStore
                     writer.WriteNumberValue(v.Int);
                     break;
                 case ValueKind.Float when float.IsFinite(v.Float):
-                    writer.WriteRawValue(v.Float.ToString("R", CultureInfo.InvariantCulture));
+                    v.Float.TryFormat(digits, out var written, "R", CultureInfo.InvariantCulture);
+                    writer.WriteRawValue(digits[..written], skipInputValidation: true);
                     break;
                 case ValueKind.Float:
                     // JSON has no literal for these; they come back through the same names.

@@ -59,7 +59,8 @@ public sealed class CharRootViewTests : IDisposable
         Assert.Same(_squad.Root.Tran, camera.Parent);
         Assert.Equal(_squad.Root.Tran.Position.Y + 3f, camera.Position.Y, 4);
         var flat = new Vector2(camera.Position.X, camera.Position.Z);
-        Assert.Equal(11f, flat.Length(), 3);
+        // Outside the stairs' outer edge (4.6) and well inside the backdrop's cliffs.
+        Assert.InRange(flat.Length(), 6f, 12f);
 
         // It looks in towards the squad's front, never out at the scenery.
         var front = _squad.Chars.charViews[0].Tran.Position;

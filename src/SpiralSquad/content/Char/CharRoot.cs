@@ -39,16 +39,19 @@ public static class CharRoot
     public static readonly Vector3 START_ROT = new(0f, -87.9f, 0f);
 
     /// <summary>
-    /// The main camera, in the root's space: outside the stairs at radius 11, 3 above the front rank's
-    /// feet, a little ahead of the front. It looks at <see cref="CAMERA_AIM"/>; nothing stands between:
-    /// the column is behind the squad and the turn above is 3.93 higher, above the line of sight.
+    /// The main camera, in the root's space: just outside the stairs at radius 7.5, 3 above the front
+    /// rank's feet, level with the enemy the front meets (it stands about 19 degrees ahead). From there the
+    /// fight is seen three-quarters from the side and close: the enemy on the left, the front rank in the
+    /// middle, the squad trailing off to the right, the column behind and to the left so the backdrop shows
+    /// on the right. Nothing stands between: the turn above is 3.93 higher, above the line of sight, and
+    /// the backdrop starts at radius 7.
     /// </summary>
-    public static readonly Vector3 CAMERA_POS = OnCircle(CAMERA_YAW, 11f, 3f);
+    public static readonly Vector3 CAMERA_POS = OnCircle(CAMERA_YAW, 7.5f, 3f);
 
-    /// <summary>Aim point: chest height over the middle of the stair, 15 degrees ahead of the front rank, between it and the enemy it meets.</summary>
-    public static readonly Vector3 CAMERA_AIM = OnCircle(15f, 3f, HeightAt(15f) + 0.8f);
+    /// <summary>Aim point: a little above head height over the middle of the stair, halfway from the front rank to the enemy it meets, so the pair stands just below the middle of the screen.</summary>
+    public static readonly Vector3 CAMERA_AIM = OnCircle(10f, 3.2f, HeightAt(10f) + 1.3f);
 
-    private const float CAMERA_YAW = 8f;
+    private const float CAMERA_YAW = 21f;
 
     /// <summary>The height above the root of a point <paramref name="yaw"/> degrees off the front: the stairs' height there.</summary>
     public static float HeightAt(float yaw) => (float)(-yaw * DESCENT);

@@ -24,10 +24,16 @@ public sealed class StairKit
 
     private const int COLUMN_SEGMENTS = 10;
 
-    // Meadow: warm sandstone with darker risers round a pale column.
-    private static readonly Color MeadowTread = Color.FromRgb(0xD9C29A);
-    private static readonly Color MeadowRiser = Color.FromRgb(0xB39874);
-    private static readonly Color MeadowSlab = Color.FromRgb(0xA08766);
+    /// <summary>Every other step's tread and riser are tinted this much darker, so the run of steps shows its rhythm even where the light is flat.</summary>
+    private const float ALTERNATE_SHADE = 0.9f;
+
+    // Meadow: warm sandstone with darker risers round a pale column. The tread is a shade deeper than
+    // the stone's own colour because the light from above falls full on it and would bleach it to cream;
+    // the riser and the edge line are much darker so each step reads as a step.
+    private static readonly Color MeadowTread = Color.FromRgb(0xCDB080);
+    private static readonly Color MeadowRiser = Color.FromRgb(0x8F7352);
+    private static readonly Color MeadowEdge = Color.FromRgb(0x7A5F42);
+    private static readonly Color MeadowSlab = Color.FromRgb(0x8C7559);
     private static readonly Color MeadowColumn = Color.FromRgb(0xE8DCC4);
 
     // Ember: basalt with glowing orange edges round a dark column.
@@ -63,7 +69,7 @@ public sealed class StairKit
             new Material("Stair Tread 1", MeadowTread),
             new Material("Stair Riser 1", MeadowRiser),
             new Material("Stair Slab 1", MeadowSlab),
-            new Material("Stair Edge 1", MeadowRiser),
+            new Material("Stair Edge 1", MeadowEdge),
             new Material("Stair Column 1", MeadowColumn),
         ];
         _ember =
@@ -83,8 +89,10 @@ public sealed class StairKit
     {
         var b = new QuadMeshBuilder(4);
         var white = Color.White;
+        var shaded = new Color(ALTERNATE_SHADE, ALTERNATE_SHADE, ALTERNATE_SHADE * 0.97f, 1f);
         for (var step = 0; step < Stair.STEP_COUNT; step++)
         {
+            var tint = step % 2 == 0 ? white : shaded;
             double a0 = Stair.START_YAW + step * Stair.STEP_DEGREES;
             var a1 = a0 + Stair.STEP_DEGREES;
             var top = Stair.StepTop(step);
@@ -101,10 +109,10 @@ public sealed class StairKit
             var back = -Stair.OnCircle(a0 + 90, 1f, 0f);
             var front = Stair.OnCircle(a1 + 90, 1f, 0f);
 
-            b.Quad(i0t, o0t, o1t, i1t, Vector3.UnitY, white, TREAD);
+            b.Quad(i0t, o0t, o1t, i1t, Vector3.UnitY, tint, TREAD);
             b.Quad(i0b, o0b, o1b, i1b, -Vector3.UnitY, white, SLAB);
-            b.Quad(i0t, o0t, o0b, i0b, back, white, RISER);
-            b.Quad(i1t, o1t, o1b, i1b, front, white, RISER);
+            b.Quad(i0t, o0t, o0b, i0b, back, tint, RISER);
+            b.Quad(i1t, o1t, o1b, i1b, front, tint, RISER);
             b.Quad(o0t, o1t, o1b, o0b, mid, white, SLAB);
             b.Quad(i0t, i1t, i1b, i0b, -mid, white, SLAB);
 

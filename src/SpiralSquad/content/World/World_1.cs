@@ -21,8 +21,10 @@ public static class World_1
     // ten degrees above the horizon: peaks and clouds stay low enough to sit inside it, sky above them.
     private const float MOUNTAIN_BASE = -20f;
 
-    private static readonly Color StoneLight = Color.FromRgb(0xD6CCB6);
-    private static readonly Color StoneDark = Color.FromRgb(0xA99F8C);
+    // The gorge wall fills most of the view behind the stairs: a warm ochre stone a good way darker than
+    // the pale column and the sandstone steps, so the stairs stand out against it through the haze.
+    private static readonly Color StoneLight = Color.FromRgb(0xC4A98A);
+    private static readonly Color StoneDark = Color.FromRgb(0x8E7A66);
     private static readonly Color Grass = Color.FromRgb(0x6DBE5A);
     private static readonly Color GrassDark = Color.FromRgb(0x4E9A48);
     private static readonly Color Bark = Color.FromRgb(0x7A5230);
@@ -40,7 +42,7 @@ public static class World_1
     {
         var bg = WorldContent.Root(runtime, "World_1", out var look);
         look.FogColor = Color.FromRgb(0xCFE6F2);
-        look.FogDensity = 0.025f;
+        look.FogDensity = 0.022f;
         look.AmbientColor = new Color(0.55f, 0.58f, 0.64f);
         look.LightColor = new Color(1f, 0.97f, 0.9f);
         look.LightIntensity = 1f;

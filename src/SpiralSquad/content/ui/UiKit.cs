@@ -94,6 +94,15 @@ internal static class UiKit
     }
 
     /// <summary>Gives a light text the dark outline it needs over coloured backgrounds.</summary>
+    /// <summary>A rounded cream card 560 x 320 at the centre of <paramref name="root"/>, titled; the state windows' whole content.</summary>
+    public static Image TitleCard(Runtime runtime, Transform root, string title)
+    {
+        var size = new Vector2(560f, 320f);
+        var card = Panel(root, "imgBG", Vector2.Zero, size, Cream, UiSprites.Round(runtime));
+        Label(card.Transform, "txtTitle", title, Vector2.Zero, size, 56, Brown, bold: true);
+        return card;
+    }
+
     public static Text Outlined(this Text text, float width = 3f)
     {
         text.OutlineColor = Brown;

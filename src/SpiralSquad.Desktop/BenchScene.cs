@@ -1,0 +1,106 @@
+using SpiralSquad.Characters;
+using SpiralSquad.Economy;
+using SpiralSquad.Engine;
+using SpiralSquad.Engine.Hosting;
+using SpiralSquad.Engine.Scene;
+using SpiralSquad.Framework;
+using SpiralSquad.Windows;
+
+namespace SpiralSquad.Desktop;
+
+/// <summary>
+/// The late-game scene the window's bench mode plays: a fresh save with a full squad of high-level
+/// fighters, and a boss called in as soon as enemies stand in the way (again after each boss), so the
+/// timed frames hold a boss fight with all its effects.
+/// </summary>
+public static class BenchScene
+{
+    /// <summary>How many fighters the prepared squad has.</summary>
+    public const int Fighters = 21;
+
+    private const string MainWindow = "UIRoot/NormalPanel/Win_MainWindow/Root/";
+    private static readonly string[] Buttons = { "GroupLevel/LevelUp", "GroupLevel/LevelUp (1)", "GroupLevel/LevelUp (2)", "imgCtrl" };
+
+    private static readonly string[] Dialogs =
+    {
+        "UIRoot/ModalPanel/Win_LevelUpWindow/Root/win/btnCollect",
+        "UIRoot/ModalPanel/Win_AwardWindow/Root/BG/BG (1)/BG/btnGet",
+        "UIRoot/ModalPanel/Win_RateWindow/Root/bg/btnNo",
+        "UIRoot/ModalPanel/Win_NewMapWindow/Root/Bg/btnUnlock",
+        "UIRoot/ModalPanel/Win_NewMapWindow/Root/Bg/btnClose",
+        "UIRoot/ModalPanel/Win_SignWindow/Root/bg/btnClose",
+        "UIRoot/ModalPanel/Win_ShopWindow/Root/bg/btnClose",
+        "UIRoot/ModalPanel/Win_FlyRewardWindow/Root/BG/btnClose",
+    };
+
+    /// <summary>Whether the prepared save is past the first-run guide.</summary>
+    public static bool GuideFinished { get; private set; }
+
+    /// <summary>
+    /// Makes a new save folder and plays the first seconds headless in it (past the first-run guide,
+    /// purchases until the guide is over), then writes a roster of <see cref="Fighters"/> high-level fighters into it.
+    /// </summary>
+    public static string PrepareSave()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "spiralsquad-bench-" + Environment.ProcessId);
+        if (Directory.Exists(dir))
+            Directory.Delete(dir, recursive: true);
+        Directory.CreateDirectory(dir);
+        using (var host = GameHost.StartHeadless(new HostOptions { SaveDirectory = dir, AdsAutoComplete = true }))
+        {
+            host.Step(1.5f);
+            // Buy, merge, raise the income and tap until the first-run guide is over, so nothing waits on it.
+            for (var i = 0; i < 60 && !GuildMgr.Instance.IsFinishGuild(); i++)
+            {
+                CurrencyMgr.Instance.Gold += 100000;
+                foreach (var button in Buttons)
+                {
+                    CloseDialogs(host);
+                    host.Click(MainWindow + button);
+                    host.Step(0.3f);
+                }
+
+                host.Step(1f);
+            }
+
+            CloseDialogs(host);
+            GuideFinished = GuildMgr.Instance.IsFinishGuild();
+            var roster = new List<int>(Fighters);
+            for (var i = 0; i < Fighters; i++)
+                roster.Add(CharMgr.CHAR_MAX_LEVEL - (i % 4));
+            LocalSave.SetList(CharMgr.CHAR_LIST, roster);
+            CurrencyMgr.Instance.Gold += 1000000;
+            host.Runtime.Preferences.Save();
+        }
+
+        return dir;
+    }
+
+    /// <summary>Removes a save folder made by <see cref="PrepareSave"/>; a folder still in use is left behind.</summary>
+    public static void DeleteSave(string dir)
+    {
+        try
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+
+    /// <summary>Adds the boss caller to a booted runtime.</summary>
+    public static void Direct(Runtime runtime) => new GameObject(runtime, "BenchDirector").AddComponent<BenchDirector>();
+
+    private static void CloseDialogs(HeadlessHost host)
+    {
+        foreach (var path in Dialogs)
+        {
+            var go = host.Find(path);
+            if (go != null && go.ActiveInHierarchy)
+                host.Click(path);
+        }
+    }
+}

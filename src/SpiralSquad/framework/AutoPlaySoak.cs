@@ -26,7 +26,7 @@ public sealed class AutoPlaySoak
     private const int STRING_HEADER_BYTES = 22;
 
     // The weight of the save, per store key and per roster entry (see SaveWeight).
-    private const int STORE_KEY_BYTES = 140;
+    private const int STORE_KEY_BYTES = 190;
     private const int ROSTER_ENTRY_BYTES = 16;
 
     public AutoPlaySoak(string saveDirectory)
@@ -134,9 +134,11 @@ public sealed class AutoPlaySoak
     }
 
     /// <summary>
-    /// The heap the save takes, from its size: each store key with its value, its slot in the store's
-    /// table (which grows by doubling) and its share of the write buffers; each roster entry in the
-    /// fighter manager's list and in the roster's text. Measured on this runtime: 90 to 140 bytes a key.
+    /// The heap the save takes, from its size: each store key with its value and its slot in the store's
+    /// table, which grows by doubling (measured on this runtime: 90 to 140 bytes a key), and its share of
+    /// the write buffer and key list the store keeps between saves (a key takes about 25 bytes of the file,
+    /// the buffer up to twice the file, the list a slot of 8 bytes up to twice over: about 50 bytes); each
+    /// roster entry in the fighter manager's list and in the roster's text.
     /// </summary>
     private static long SaveWeight(PreferenceStore store) =>
         (long)store.Count * STORE_KEY_BYTES + (long)CharMgr.Instance.charList.Count * ROSTER_ENTRY_BYTES;

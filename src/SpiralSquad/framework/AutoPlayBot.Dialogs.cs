@@ -31,8 +31,9 @@ public sealed partial class AutoPlayBot
     private readonly List<Button> buttons = new();
 
     /// <summary>
-    /// True while a dialog covers the main window: answered with a tap, or waited for when it closes by
-    /// itself (the merge and transition windows) or cannot be answered yet (opening, or under an advertisement).
+    /// True while a dialog covers the main window, whether it was answered with a tap or is waited for: it
+    /// closes by itself (the merge and transition windows) or cannot be answered yet (opening, or under an
+    /// advertisement).
     /// </summary>
     private bool AnswerDialog()
     {

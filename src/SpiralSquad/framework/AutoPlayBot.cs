@@ -33,8 +33,9 @@ public sealed partial class AutoPlayBot
     private readonly Random random;
     private double lastAdPurchase = double.NegativeInfinity;
 
+    /// <summary>A bot on a headless host: <see cref="Play"/> runs the host's frames and steps in between.</summary>
     public AutoPlayBot(HeadlessHost host, AutoPlayStrategy strategy = AutoPlayStrategy.Greedy, int seed = 1)
-        : this(host?.Runtime!, strategy, seed)
+        : this(RuntimeOf(host), strategy, seed)
     {
         this.host = host;
     }
@@ -69,7 +70,7 @@ public sealed partial class AutoPlayBot
     /// <summary>Taps on the tap catcher.</summary>
     public int ScreenTaps { get; private set; }
 
-    /// <summary>Flying rewards tapped, offers opened and rewards taken in dialogs.</summary>
+    /// <summary>Rewards taken in the reward and award windows (the plain award included).</summary>
     public int Rewards { get; private set; }
 
     /// <summary>Worlds unlocked.</summary>
@@ -98,22 +99,28 @@ public sealed partial class AutoPlayBot
         }
     }
 
-    /// <summary>Looks at the screen and makes at most one tap; false when there was nothing to do.</summary>
+    /// <summary>Looks at the screen and makes at most one tap; true when it tapped.</summary>
     public bool Step()
     {
+        var before = Actions;
+        Act();
+        return Actions > before;
+    }
+
+    private void Act()
+    {
         if (FindMainWindow() is not { } main)
-            return false;
-        if (AnswerDialog())
-            return true;
-        if (!MainWindowOpen(main))
-            return false;
+            return;
+        // A dialog covers the main window: answer it, or wait while it plays and closes by itself.
+        if (AnswerDialog() || !MainWindowOpen(main))
+            return;
         if (TakesRewards && (TakeFlyingReward() || TakeOffer() || UnlockWorld()))
-            return true;
+            return;
         if (Buy())
-            return true;
+            return;
         if (TakesRewards && BuyWithAd())
-            return true;
-        return TapScreen();
+            return;
+        TapScreen();
     }
 
     /// <summary>
@@ -137,6 +144,12 @@ public sealed partial class AutoPlayBot
         runtime.Input.ReportPointerUp(at);
         Actions++;
         return true;
+    }
+
+    private static Runtime RuntimeOf(HeadlessHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return host.Runtime;
     }
 
     private static bool Shown(GameObject? go) => go != null && go.ActiveInHierarchy;

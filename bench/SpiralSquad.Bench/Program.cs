@@ -7,6 +7,7 @@ public static class Program
     {
         ["engine-frame"] = EngineFrameBench.Run,
         ["art"] = ArtBench.Run,
+        ["soak"] = SoakBench.Run,
         ["game-hour"] = GameHourBench.Run,
         ["bus"] = static _ =>
         {

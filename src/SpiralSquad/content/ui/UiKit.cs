@@ -31,6 +31,16 @@ internal static class UiKit
     /// The root of a window layout: a full-screen rectangle carrying the window's settings and its class,
     /// with the content holder "Root" below it. <paramref name="settings"/> fills in the window's settings.
     /// </summary>
+    /// <summary>The settings of a modal dialog: dimmed behind, scaling and fading in and out over 0.25 s.</summary>
+    public static void ModalDialog(WindowInfo info)
+    {
+        info.windowType = WindowType.Modal;
+        info.openAnimType = OpenAnimType.ScaleAndAlpha;
+        info.closeAnimType = OpenAnimType.ScaleAndAlpha;
+        info.animTime = 0.25f;
+        info.mask = true;
+    }
+
     public static (GameObject Window, Transform Root) Window<T>(Runtime runtime, string name, Action<WindowInfo>? settings = null)
         where T : BaseWindow, new()
     {

@@ -30,14 +30,7 @@ internal static class Win_RateWindow
 
     public static GameObject Build(Runtime runtime)
     {
-        var (window, root) = UiKit.Window<RateWindow>(runtime, "Win_RateWindow", static info =>
-        {
-            info.windowType = WindowType.Modal;
-            info.openAnimType = OpenAnimType.ScaleAndAlpha;
-            info.closeAnimType = OpenAnimType.ScaleAndAlpha;
-            info.animTime = 0.25f;
-            info.mask = true;
-        });
+        var (window, root) = UiKit.Window<RateWindow>(runtime, "Win_RateWindow", UiKit.ModalDialog);
         var round = UiSprites.Round(runtime);
 
         UiKit.Panel(root, "Frame", Vector2.Zero, CardSize + new Vector2(2f * FrameWidth), Frame, round);

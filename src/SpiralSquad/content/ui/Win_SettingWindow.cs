@@ -29,11 +29,7 @@ internal static class Win_SettingWindow
     {
         var (window, root) = UiKit.Window<SettingWindow>(runtime, "Win_SettingWindow", static info =>
         {
-            info.windowType = WindowType.Modal;
-            info.openAnimType = OpenAnimType.ScaleAndAlpha;
-            info.closeAnimType = OpenAnimType.ScaleAndAlpha;
-            info.animTime = 0.25f;
-            info.mask = true;
+            UiKit.ModalDialog(info);
             info.closeOnEmpty = true;
         });
         var round = UiSprites.Round(runtime);

@@ -44,14 +44,7 @@ internal static class Win_ShopWindow
 
     public static GameObject Build(Runtime runtime)
     {
-        var (window, root) = UiKit.Window<ShopWindow>(runtime, "Win_ShopWindow", static info =>
-        {
-            info.windowType = WindowType.Modal;
-            info.openAnimType = OpenAnimType.ScaleAndAlpha;
-            info.closeAnimType = OpenAnimType.ScaleAndAlpha;
-            info.animTime = 0.25f;
-            info.mask = true;
-        });
+        var (window, root) = UiKit.Window<ShopWindow>(runtime, "Win_ShopWindow", UiKit.ModalDialog);
         var round = UiSprites.Round(runtime);
         var circle = UiSprites.Circle(runtime);
 

@@ -40,14 +40,7 @@ internal static class Win_SignWindow
 
     public static GameObject Build(Runtime runtime)
     {
-        var (window, root) = UiKit.Window<SignWindow>(runtime, "Win_SignWindow", static info =>
-        {
-            info.windowType = WindowType.Modal;
-            info.openAnimType = OpenAnimType.ScaleAndAlpha;
-            info.closeAnimType = OpenAnimType.ScaleAndAlpha;
-            info.animTime = 0.25f;
-            info.mask = true;
-        });
+        var (window, root) = UiKit.Window<SignWindow>(runtime, "Win_SignWindow", UiKit.ModalDialog);
         var round = UiSprites.Round(runtime);
         var circle = UiSprites.Circle(runtime);
 

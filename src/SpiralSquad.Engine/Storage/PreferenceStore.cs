@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using SpiralSquad.Engine.Logging;
@@ -29,17 +30,24 @@ public sealed class PreferenceStore
     private const string FloatsMember = "floats";
     private const string StringsMember = "strings";
 
-    private static readonly ValueKind[] Kinds = { ValueKind.Int, ValueKind.Float, ValueKind.String };
+    // A save goes to the file in pieces of about this size, so its buffer does not grow with the store.
+    private const int WriteChunkBytes = 8 * 1024;
+
+    private static readonly StoredKind[] Kinds = { StoredKind.Int, StoredKind.Float, StoredKind.String };
     private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip };
 
     // The file is only ever read as JSON, never embedded in a page: keep texts legible.
     private static readonly JsonWriterOptions WriteOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
+    private readonly StoreTable _values = new();
     private readonly Log _log;
 
+    // The autosave writes every couple of seconds for a whole session: the key lists, the JSON buffer
+    // and its writer are kept between saves so a save costs little more than the file.
     private readonly List<string> _keys = new();
-    private readonly ArrayBufferWriter<byte> _buffer = new(16 * 1024);
+    private readonly List<NumberedColumn> _columns = new();
+    private readonly ArrayBufferWriter<byte> _buffer = new(2 * WriteChunkBytes);
+    private byte[] _quoted = new byte[256];
     private Utf8JsonWriter? _writer;
     private double _dirtySince = double.NaN;
 
@@ -90,22 +98,22 @@ public sealed class PreferenceStore
     public float AutoSaveDelay { get; set; }
 
     public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var v) && v.Kind == ValueKind.Int ? v.Int : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Kind == StoredKind.Int ? v.Int : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        _values.TryGetValue(key, out var v) && v.Kind == ValueKind.Float ? v.Float : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Kind == StoredKind.Float ? v.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v.Kind == ValueKind.String ? v.Text! : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Kind == StoredKind.String ? v.Text : defaultValue;
 
-    public void SetInt(string key, int value) => Set(key, new StoredValue(ValueKind.Int, value, 0f, null));
+    public void SetInt(string key, int value) => Set(key, StoredValue.OfInt(value));
 
-    public void SetFloat(string key, float value) => Set(key, new StoredValue(ValueKind.Float, 0, value, null));
+    public void SetFloat(string key, float value) => Set(key, StoredValue.OfFloat(value));
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Set(key, new StoredValue(ValueKind.String, 0, 0f, value));
+        Set(key, StoredValue.OfString(value));
     }
 
     /// <summary>Whether the key holds a value of any kind.</summary>
@@ -177,10 +185,8 @@ public sealed class PreferenceStore
     private void Set(string key, StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.TryGetValue(key, out var old) && old.SameAs(value))
-            return;
-        _values[key] = value;
-        MarkChanged();
+        if (_values.Set(key, value))
+            MarkChanged();
     }
 
     private void MarkChanged()
@@ -192,11 +198,14 @@ public sealed class PreferenceStore
 
     private void WriteTemp()
     {
-        // The autosave writes every couple of seconds for a whole session: the key list, the JSON
-        // buffer and its writer are kept between saves so a save costs little more than the file.
         _keys.Clear();
-        _keys.AddRange(_values.Keys);
+        _keys.AddRange(_values.General.Keys);
         _keys.Sort(StringComparer.Ordinal);
+        _columns.Clear();
+        _columns.AddRange(_values.Columns);
+        _columns.Sort(static (a, b) => string.CompareOrdinal(a.Prefix, b.Prefix));
+
+        using var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1);
         _buffer.ResetWrittenCount();
         if (_writer == null)
             _writer = new Utf8JsonWriter(_buffer, WriteOptions);
@@ -204,48 +213,157 @@ public sealed class PreferenceStore
             _writer.Reset(_buffer);
         _writer.WriteStartObject();
         _writer.WriteNumber(FormatMember, FormatVersion);
-        WriteSection(_writer, _keys, ValueKind.Int);
-        WriteSection(_writer, _keys, ValueKind.Float);
-        WriteSection(_writer, _keys, ValueKind.String);
+        foreach (var kind in Kinds)
+            WriteSection(_writer, stream, kind);
         _writer.WriteEndObject();
-        _writer.Flush();
-
-        using var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1);
-        stream.Write(_buffer.WrittenSpan);
+        Drain(_writer, stream, force: true);
         // Reach the disk before the rename, or a power cut could leave a renamed but empty file.
         stream.Flush(flushToDisk: true);
     }
 
-    private void WriteSection(Utf8JsonWriter writer, List<string> keys, ValueKind kind)
+    /// <summary>Writes one section: the general keys in ordinal order, then each column's keys by number.</summary>
+    private void WriteSection(Utf8JsonWriter writer, FileStream stream, StoredKind kind)
     {
         writer.WriteStartObject(SectionName(kind));
-        Span<char> digits = stackalloc char[32];
-        foreach (var key in keys)
+        foreach (var key in _keys)
         {
-            var v = _values[key];
+            var v = _values.General[key];
             if (v.Kind != kind)
                 continue;
             writer.WritePropertyName(key);
-            switch (kind)
+            WriteValue(writer, v);
+            Drain(writer, stream, force: false);
+        }
+
+        Span<char> name = stackalloc char[128];
+        foreach (var column in _columns)
+        {
+            var prefix = column.Prefix;
+            var room = prefix.Length + 10;
+            var keyText = room <= name.Length ? name : new char[room];
+            prefix.CopyTo(keyText);
+            for (var n = 0; n < column.Capacity; n++)
             {
-                case ValueKind.Int:
-                    writer.WriteNumberValue(v.Int);
-                    break;
-                case ValueKind.Float when float.IsFinite(v.Float):
-                    v.Float.TryFormat(digits, out var written, "R", CultureInfo.InvariantCulture);
-                    writer.WriteRawValue(digits[..written], skipInputValidation: true);
-                    break;
-                case ValueKind.Float:
-                    // JSON has no literal for these; they come back through the same names.
-                    writer.WriteStringValue(v.Float.ToString(CultureInfo.InvariantCulture));
-                    break;
-                default:
-                    writer.WriteStringValue(v.Text);
-                    break;
+                if (column.KindAt(n) != kind || !column.TryGet(n, out var v))
+                    continue;
+                n.TryFormat(keyText[prefix.Length..], out var digits, default, CultureInfo.InvariantCulture);
+                writer.WritePropertyName(keyText[..(prefix.Length + digits)]);
+                WriteValue(writer, v);
+                Drain(writer, stream, force: false);
             }
         }
 
         writer.WriteEndObject();
+    }
+
+    private void WriteValue(Utf8JsonWriter writer, StoredValue v)
+    {
+        switch (v.Kind)
+        {
+            case StoredKind.Int:
+                writer.WriteNumberValue(v.Int);
+                break;
+            case StoredKind.Float when float.IsFinite(v.Float):
+                Span<char> digits = stackalloc char[32];
+                v.Float.TryFormat(digits, out var written, "R", CultureInfo.InvariantCulture);
+                writer.WriteRawValue(digits[..written], skipInputValidation: true);
+                break;
+            case StoredKind.Float:
+                // JSON has no literal for these; they come back through the same names.
+                writer.WriteStringValue(v.Float.ToString(CultureInfo.InvariantCulture));
+                break;
+            default:
+                writer.WriteRawValue(Quote(v.Text), skipInputValidation: true);
+                break;
+        }
+    }
+
+    /// <summary>Moves what the writer holds to the file once it passes a chunk (or always, at the end).</summary>
+    private void Drain(Utf8JsonWriter writer, FileStream stream, bool force)
+    {
+        if (!force && writer.BytesPending + _buffer.WrittenCount < WriteChunkBytes)
+            return;
+        writer.Flush();
+        stream.Write(_buffer.WrittenSpan);
+        _buffer.ResetWrittenCount();
+    }
+
+    /// <summary>
+    /// A text as a JSON string in UTF-8, in a buffer kept between saves. The writer's own escaping would
+    /// borrow a shared buffer six times the text's length and keep it for the rest of the run. Quotes,
+    /// backslashes and control characters are escaped; a lone surrogate, which has no UTF-8 form, is
+    /// written as the replacement character rather than failing the whole save.
+    /// </summary>
+    private ReadOnlySpan<byte> Quote(string text)
+    {
+        var length = 2;
+        var rest = text.AsSpan();
+        while (!rest.IsEmpty)
+        {
+            Rune.DecodeFromUtf16(rest, out var rune, out var used);
+            length += EscapedLength(rune);
+            rest = rest[used..];
+        }
+
+        if (_quoted.Length < length)
+            _quoted = new byte[Math.Max(length, _quoted.Length * 2)];
+        var output = _quoted.AsSpan();
+        var at = 0;
+        output[at++] = (byte)'"';
+        rest = text.AsSpan();
+        while (!rest.IsEmpty)
+        {
+            Rune.DecodeFromUtf16(rest, out var rune, out var used);
+            rest = rest[used..];
+            var value = rune.Value;
+            if (value is '"' or '\\')
+            {
+                output[at++] = (byte)'\\';
+                output[at++] = (byte)value;
+            }
+            else if (value < 0x20)
+            {
+                at += EscapeControl(value, output[at..]);
+            }
+            else
+            {
+                at += rune.EncodeToUtf8(output[at..]);
+            }
+        }
+
+        output[at++] = (byte)'"';
+        return output[..at];
+    }
+
+    private static int EscapedLength(Rune rune) => rune.Value switch
+    {
+        '"' or '\\' or '\n' or '\r' or '\t' or '\b' or '\f' => 2,
+        < 0x20 => 6,
+        _ => rune.Utf8SequenceLength,
+    };
+
+    private static int EscapeControl(int value, Span<byte> output)
+    {
+        var letter = value switch
+        {
+            '\n' => 'n',
+            '\r' => 'r',
+            '\t' => 't',
+            '\b' => 'b',
+            '\f' => 'f',
+            _ => '\0',
+        };
+        output[0] = (byte)'\\';
+        if (letter != '\0')
+        {
+            output[1] = (byte)letter;
+            return 2;
+        }
+
+        "u00"u8.CopyTo(output[1..]);
+        output[4] = (byte)"0123456789abcdef"[value >> 4];
+        output[5] = (byte)"0123456789abcdef"[value & 0xF];
+        return 6;
     }
 
     private void Load()
@@ -314,7 +432,7 @@ public sealed class PreferenceStore
                 foreach (var property in section.EnumerateObject())
                 {
                     if (TryConvert(kind, property.Value, out var value))
-                        _values[property.Name] = value;
+                        _values.Set(property.Name, value);
                     else
                         _log.Warning("preference \"" + property.Name + "\" skipped: " + property.Value.ValueKind.ToString() + " is no " + SectionName(kind)[..^1] + " value");
                 }
@@ -331,23 +449,23 @@ public sealed class PreferenceStore
         }
     }
 
-    private static bool TryConvert(ValueKind kind, JsonElement element, out StoredValue value)
+    private static bool TryConvert(StoredKind kind, JsonElement element, out StoredValue value)
     {
         value = default;
         switch (kind)
         {
-            case ValueKind.Int when element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var i):
-                value = new StoredValue(ValueKind.Int, i, 0f, null);
+            case StoredKind.Int when element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var i):
+                value = StoredValue.OfInt(i);
                 return true;
-            case ValueKind.Float when element.ValueKind == JsonValueKind.Number:
+            case StoredKind.Float when element.ValueKind == JsonValueKind.Number:
             {
                 if (!float.TryParse(element.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || !float.IsFinite(f))
                     return false;
-                value = new StoredValue(ValueKind.Float, 0, f, null);
+                value = StoredValue.OfFloat(f);
                 return true;
             }
 
-            case ValueKind.Float when element.ValueKind == JsonValueKind.String:
+            case StoredKind.Float when element.ValueKind == JsonValueKind.String:
             {
                 var text = element.GetString();
                 var special = text switch
@@ -359,12 +477,12 @@ public sealed class PreferenceStore
                 };
                 if (special == null)
                     return false;
-                value = new StoredValue(ValueKind.Float, 0, special.Value, null);
+                value = StoredValue.OfFloat(special.Value);
                 return true;
             }
 
-            case ValueKind.String when element.ValueKind == JsonValueKind.String:
-                value = new StoredValue(ValueKind.String, 0, 0f, element.GetString()!);
+            case StoredKind.String when element.ValueKind == JsonValueKind.String:
+                value = StoredValue.OfString(element.GetString()!);
                 return true;
             default:
                 return false;
@@ -402,23 +520,10 @@ public sealed class PreferenceStore
         }
     }
 
-    private static string SectionName(ValueKind kind) => kind switch
+    private static string SectionName(StoredKind kind) => kind switch
     {
-        ValueKind.Int => IntsMember,
-        ValueKind.Float => FloatsMember,
+        StoredKind.Int => IntsMember,
+        StoredKind.Float => FloatsMember,
         _ => StringsMember,
     };
-
-    private enum ValueKind : byte
-    {
-        Int,
-        Float,
-        String,
-    }
-
-    private readonly record struct StoredValue(ValueKind Kind, int Int, float Float, string? Text)
-    {
-        public bool SameAs(StoredValue other) =>
-            Kind == other.Kind && Int == other.Int && BitConverter.SingleToInt32Bits(Float) == BitConverter.SingleToInt32Bits(other.Float) && string.Equals(Text, other.Text, StringComparison.Ordinal);
-    }
 }

@@ -49,6 +49,96 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Texts_with_escapes_control_characters_and_long_runs_round_trip()
+    {
+        string[] texts =
+        {
+            "\u0001\u001f\b\f\r \"quoted\" \\ \u007f",
+            "{\"target\":[" + string.Join(",", Enumerable.Repeat("0", 20_000)) + "]}",
+            new string('\u00e9', 9_000) + "\ud83c\udf89",
+        };
+        var store = new PreferenceStore(_dir.Path, _log);
+        for (var i = 0; i < texts.Length; i++)
+            store.SetString("s" + i, texts[i]);
+        store.SetString("lone", "a\ud800b");
+        store.Save();
+
+        var again = new PreferenceStore(_dir.Path, _log);
+        for (var i = 0; i < texts.Length; i++)
+            Assert.Equal(texts[i], again.GetString("s" + i));
+        // A lone surrogate has no UTF-8 form: it comes back as the replacement character, and the save still succeeds.
+        Assert.Equal("a\ufffdb", again.GetString("lone"));
+        Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
+    public void Numbered_keys_keep_every_spelling_apart_and_survive_deletes_and_reloads()
+    {
+        var store = new PreferenceStore(_dir.Path, _log);
+        // Far numbers first: they stay in the general table even once the column has grown past them.
+        store.SetInt("Level_3000", -1);
+        for (var n = 0; n <= 4000; n++)
+            store.SetInt("Level_" + n, n % 11);
+        store.SetInt("Level_3000", 30);
+        store.SetString("Level_5", "text");
+        store.SetFloat("Level_6", 6.5f);
+        store.SetInt("Level_07", 7);
+        store.SetInt("Level_", 99);
+        store.SetInt("7", 77);
+        store.SetInt("Level_1234567890", 10);
+        store.SetInt("Level_999999999", 9);
+        store.DeleteKey("Level_4");
+        store.DeleteKey("Level_4000");
+        const int expected = 4001 - 2 + 5;
+        Assert.Equal(expected, store.Count);
+
+        for (var pass = 0; pass < 2; pass++)
+        {
+            Assert.Equal(expected, store.Count);
+            Assert.Equal(30, store.GetInt("Level_3000"));
+            Assert.Equal(10, store.GetInt("Level_10"));
+            Assert.Equal("text", store.GetString("Level_5"));
+            Assert.Equal(0, store.GetInt("Level_5", 0));
+            Assert.Equal(6.5f, store.GetFloat("Level_6"));
+            Assert.Equal(7, store.GetInt("Level_07"));
+            Assert.Equal(7 % 11, store.GetInt("Level_7"));
+            Assert.Equal(99, store.GetInt("Level_"));
+            Assert.Equal(77, store.GetInt("7"));
+            Assert.Equal(10, store.GetInt("Level_1234567890"));
+            Assert.Equal(9, store.GetInt("Level_999999999"));
+            Assert.False(store.HasKey("Level_4"));
+            Assert.False(store.HasKey("Level_4000"));
+            Assert.False(store.HasKey("Level_4001"));
+            Assert.Equal(-5, store.GetInt("Level_4", -5));
+            store.Save();
+            store = new PreferenceStore(_dir.Path, _log);
+        }
+
+        // Each key is written once (the other four lines are the format and the three sections).
+        var text = File.ReadAllText(store.FilePath);
+        Assert.Equal(expected, text.Split('\n').Count(line => line.Contains("\":", StringComparison.Ordinal)) - 4);
+        Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
+    public void Setting_a_numbered_key_to_its_value_again_is_no_change()
+    {
+        var store = new PreferenceStore(_dir.Path, _log);
+        store.SetInt("GetLevel_1", 3);
+        store.SetInt("GetLevel_2000", 1);
+        store.Save();
+        var changes = store.ChangeCount;
+        store.SetInt("GetLevel_1", 3);
+        store.SetInt("GetLevel_2000", 1);
+        store.DeleteKey("GetLevel_3");
+        Assert.Equal(changes, store.ChangeCount);
+        Assert.False(store.IsDirty);
+        store.SetInt("GetLevel_1", 0);
+        Assert.True(store.IsDirty);
+        Assert.Equal(0, store.GetInt("GetLevel_1", -1));
+    }
+
+    [Fact]
     public void A_key_read_as_another_kind_or_missing_gives_the_default()
     {
         var store = new PreferenceStore(_dir.Path, _log);

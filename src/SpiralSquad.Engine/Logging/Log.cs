@@ -11,7 +11,12 @@ public sealed class Log : IDisposable
     /// <summary>Name of the log file inside the save directory.</summary>
     public const string FileName = "game.log";
 
+    // The log keeps every entry for the whole run, and a long session logs the same few lines thousands
+    // of times: an entry that repeats one seen before shares that entry's record.
+    private const int SharedEntryLimit = 1024;
+
     private readonly List<LogEntry> _entries = new();
+    private readonly Dictionary<string, LogEntry>[] _seen = { new(StringComparer.Ordinal), new(StringComparer.Ordinal), new(StringComparer.Ordinal) };
     private StreamWriter? _file;
 
     /// <summary>Also print entries to the console.</summary>
@@ -61,7 +66,7 @@ public sealed class Log : IDisposable
 
     public void Write(LogLevel level, string text)
     {
-        var entry = new LogEntry(level, text);
+        var entry = Entry(level, text);
         _entries.Add(entry);
         if (WriteToConsole || _file != null)
         {
@@ -76,6 +81,20 @@ public sealed class Log : IDisposable
 
     /// <summary>Closes the log file; entries are still kept in memory.</summary>
     public void Dispose() => CloseFile();
+
+    private LogEntry Entry(LogLevel level, string text)
+    {
+        text ??= string.Empty;
+        var seen = (uint)level < (uint)_seen.Length ? _seen[(int)level] : null;
+        if (seen == null)
+            return new LogEntry(level, text);
+        if (seen.TryGetValue(text, out var entry))
+            return entry;
+        entry = new LogEntry(level, text);
+        if (seen.Count < SharedEntryLimit)
+            seen.Add(text, entry);
+        return entry;
+    }
 
     private void WriteToFile(string line)
     {

@@ -30,5 +30,13 @@ public static class CharContent
         resources.RegisterTemplate(PREFIX + "LV10", rt => LV10.Build(rt, kit));
         resources.RegisterTemplate(PREFIX + "RoleAd", rt => RoleAd.Build(rt, kit));
         resources.RegisterTemplate(PREFIX + "CharRoot", CharRoot.Build);
+
+        // Every model's meshes are made at load rather than on its first copy: the first merge into a new
+        // level then costs the frame no more than any other, and the memory they take stays level all game.
+        foreach (var look in Looks)
+            kit.MeshesFor(look);
     }
+
+    private static FighterLook[] Looks =>
+        new[] { LV1.Look, LV2.Look, LV3.Look, LV4.Look, LV5.Look, LV6.Look, LV7.Look, LV8.Look, LV9.Look, LV10.Look, RoleAd.Look };
 }

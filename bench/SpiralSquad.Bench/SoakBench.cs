@@ -9,18 +9,13 @@ namespace SpiralSquad.Bench;
 /// the game quits and restarts from that save, and the bot plays 10 more. Prints a sample per minute
 /// (heap after a full collection, pooled and scene objects, fighters, gold, wall time), then the figures
 /// and every problem found; exits with 1 when there is one.
-/// Options: <c>--minutes N</c> (60), <c>--restart-minutes N</c> (10), <c>--heap-from N</c> (30),
+/// Options: <c>--minutes N</c> (60), <c>--restart-minutes N</c> (10), <c>--heap-from N</c> (10),
 /// <c>--strategy greedy|tapper|idle</c> (tapper), <c>--seed N</c> (1).
 /// </summary>
 public static class SoakBench
 {
-    /// <summary>
-    /// Where the heap comparison starts by default. Until about minute 30 the squad still reaches new
-    /// content for the first time (fighters of level 6 to 8, more enemies and effects at once), whose first
-    /// copies the pool then keeps; from there the scene stays within a few percent and only the save and
-    /// the log grow. <c>--heap-from 10</c> measures from minute 10.
-    /// </summary>
-    private const int HeapFromMinute = 30;
+    /// <summary>Where the heap comparison starts by default; it ends at the last minute before the restart.</summary>
+    private const int HeapFromMinute = 10;
 
     public static int Run(string[] args)
     {
@@ -50,7 +45,7 @@ public static class SoakBench
                 Strategy = strategy,
                 Seed = seed,
                 SampleTaken = s => Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"minute {s.Minute,3}: heap {s.HeapBytes / 1024.0 / 1024.0:0.00} MiB (save {s.SaveBytes / 1024.0:0} KiB, log {s.LogBytes / 1024.0:0} KiB), pooled {s.PooledObjects}, scene {s.SceneObjects}, fighters {s.Fighters} of {s.RosterEntries} bought, store keys {s.StoreKeys}, log entries {s.LogEntries}, gold {s.Gold:G4}, {s.WallSeconds:0.0} s")),
+                    $"minute {s.Minute,3}: heap {s.HeapBytes / 1024.0 / 1024.0:0.00} MiB, pooled {s.PooledObjects}, scene {s.SceneObjects}, fighters {s.Fighters} of {s.RosterEntries} bought, store keys {s.StoreKeys}, log entries {s.LogEntries}, gold {s.Gold:G4}, {s.WallSeconds:0.0} s")),
             }.Run();
         }
         finally
@@ -63,7 +58,7 @@ public static class SoakBench
         var to = report.At(minutes);
         Console.WriteLine(report.BotSummary);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{minutes + restart} game minutes in {clock.Elapsed.TotalSeconds:0} s; pool maximum {report.MaxPooledObjects}, scene maximum {report.MaxSceneObjects}; heap at minute {heapFrom} {from?.HeapBytes ?? 0} bytes, at minute {minutes} {to?.HeapBytes ?? 0} bytes; beside the save and the log {from?.HeapBesideSaveAndLog ?? 0} and {to?.HeapBesideSaveAndLog ?? 0} bytes"));
+            $"{minutes + restart} game minutes in {clock.Elapsed.TotalSeconds:0} s; pool maximum {report.MaxPooledObjects}, scene maximum {report.MaxSceneObjects}; heap at minute {heapFrom} {from?.HeapBytes ?? 0} bytes, at minute {minutes} {to?.HeapBytes ?? 0} bytes ({report.HeapGrowth(heapFrom, minutes):+0.0%;-0.0%}, target within 10 %)"));
         Console.WriteLine("gold shown before the restart " + report.GoldShownBefore + ", after it " + report.GoldShownAfter);
         var problems = report.Problems(heapFrom, minutes);
         foreach (var problem in problems)

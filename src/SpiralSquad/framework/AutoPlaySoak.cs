@@ -22,12 +22,6 @@ public sealed class AutoPlaySoak
     private const float MINUTE = 60f;
 
     // Object sizes on a 64-bit runtime: a log entry (header, method table, level, text), a string's fixed part.
-    private const int LOG_ENTRY_BYTES = 32;
-    private const int STRING_HEADER_BYTES = 22;
-
-    // The weight of the save, per store key and per roster entry (see SaveWeight).
-    private const int STORE_KEY_BYTES = 190;
-    private const int ROSTER_ENTRY_BYTES = 16;
 
     public AutoPlaySoak(string saveDirectory)
     {
@@ -105,7 +99,7 @@ public sealed class AutoPlaySoak
             var runtime = host.Runtime;
             var sample = new AutoPlaySoakSample(
                 firstMinute + m, Heap(), Pooled(), SceneObjects(host), CurrencyMgr.Instance.Gold, Fighters(), CharMgr.Instance.charList.Count,
-                runtime.Preferences.Count, runtime.Log.Entries.Count, SaveWeight(runtime.Preferences), LogWeight(runtime.Log), played);
+                runtime.Preferences.Count, runtime.Log.Entries.Count, played);
             report.Samples.Add(sample);
             SampleTaken?.Invoke(sample);
         }
@@ -131,31 +125,6 @@ public sealed class AutoPlaySoak
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         return GC.GetTotalMemory(forceFullCollection: false);
-    }
-
-    /// <summary>
-    /// The heap the save takes, from its size: each store key with its value and its slot in the store's
-    /// table, which grows by doubling (measured on this runtime: 90 to 140 bytes a key), and its share of
-    /// the write buffer and key list the store keeps between saves (a key takes about 25 bytes of the file,
-    /// the buffer up to twice the file, the list a slot of 8 bytes up to twice over: about 50 bytes); each
-    /// roster entry in the fighter manager's list and in the roster's text.
-    /// </summary>
-    private static long SaveWeight(PreferenceStore store) =>
-        (long)store.Count * STORE_KEY_BYTES + (long)CharMgr.Instance.charList.Count * ROSTER_ENTRY_BYTES;
-
-    /// <summary>The log's entries: entry objects, their slots in the list and every distinct text once.</summary>
-    private static long LogWeight(Log log)
-    {
-        var texts = new HashSet<string>(ReferenceEqualityComparer.Instance);
-        long bytes = 0;
-        foreach (var entry in log.Entries)
-        {
-            bytes += LOG_ENTRY_BYTES + IntPtr.Size;
-            if (texts.Add(entry.Text))
-                bytes += STRING_HEADER_BYTES + ((entry.Text.Length * sizeof(char) + 7) & ~7);
-        }
-
-        return bytes;
     }
 
     private static int Pooled()

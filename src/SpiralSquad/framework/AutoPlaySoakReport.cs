@@ -66,11 +66,15 @@ public sealed class AutoPlaySoakReport
 
     /// <summary>
     /// What went wrong, one line each; empty for a good run. Errors logged; any difference across the
-    /// restart (the gold compared as the main window shows it, everything else exactly); a heap beside the
-    /// save and the log at <paramref name="heapToMinute"/> more than <paramref name="heapTolerance"/> away
-    /// from the same at <paramref name="heapFromMinute"/>; more pooled or scene objects in the second half
+    /// restart (the gold compared as the main window shows it, everything else exactly); a heap at
+    /// <paramref name="heapToMinute"/> more than <paramref name="heapTolerance"/> away from the heap at
+    /// <paramref name="heapFromMinute"/>; more pooled or scene objects in the second half
     /// of the first run than <paramref name="objectTolerance"/> above the most seen in the quarter before it.
     /// </summary>
+    /// <summary>How much the heap grew from one minute's sample to another's, as a fraction; NaN without both samples.</summary>
+    public double HeapGrowth(int fromMinute, int toMinute) =>
+        At(fromMinute) is { } from && At(toMinute) is { } to ? (to.HeapBytes - from.HeapBytes) / (double)from.HeapBytes : double.NaN;
+
     public List<string> Problems(int heapFromMinute, int heapToMinute, double heapTolerance = 0.10, double objectTolerance = 0.25)
     {
         var problems = new List<string>();
@@ -97,13 +101,13 @@ public sealed class AutoPlaySoakReport
 
         if (At(heapFromMinute) is { } from && At(heapToMinute) is { } to)
         {
-            // The save grows with every fighter bought and the log with every line, by design: what must
-            // stay level is the rest of the heap.
-            var growth = (to.HeapBesideSaveAndLog - from.HeapBesideSaveAndLog) / (double)from.HeapBesideSaveAndLog;
+            // The save keeps two keys for every fighter ever bought and the log every line, by design; both
+            // are kept compact enough that the whole heap must stay level.
+            var growth = HeapGrowth(heapFromMinute, heapToMinute);
             if (Math.Abs(growth) > heapTolerance)
             {
                 problems.Add(string.Create(CultureInfo.InvariantCulture,
-                    $"beside the save and the log the heap went from {from.HeapBesideSaveAndLog} bytes at minute {heapFromMinute} to {to.HeapBesideSaveAndLog} at minute {heapToMinute} ({growth:P1})"));
+                    $"the heap went from {from.HeapBytes} bytes at minute {heapFromMinute} to {to.HeapBytes} at minute {heapToMinute} ({growth:P1})"));
             }
         }
         else
@@ -141,9 +145,9 @@ public sealed class AutoPlaySoakReport
     /// <summary>One line per sample, for a log or a benchmark's output.</summary>
     public string Table()
     {
-        var text = new System.Text.StringBuilder("minute  heap-bytes  save-bytes  log-bytes  pooled  scene  fighters  bought  keys  logs  gold  wall-s\n");
+        var text = new System.Text.StringBuilder("minute  heap-bytes  pooled  scene  fighters  bought  keys  logs  gold  wall-s\n");
         foreach (var s in Samples)
-            text.Append(string.Create(CultureInfo.InvariantCulture, $"{s.Minute,6}  {s.HeapBytes,10}  {s.SaveBytes,10}  {s.LogBytes,9}  {s.PooledObjects,6}  {s.SceneObjects,5}  {s.Fighters,8}  {s.RosterEntries,6}  {s.StoreKeys,4}  {s.LogEntries,4}  {GoldText(s.Gold)}  {s.WallSeconds:0.00}\n"));
+            text.Append(string.Create(CultureInfo.InvariantCulture, $"{s.Minute,6}  {s.HeapBytes,10}  {s.PooledObjects,6}  {s.SceneObjects,5}  {s.Fighters,8}  {s.RosterEntries,6}  {s.StoreKeys,4}  {s.LogEntries,4}  {GoldText(s.Gold)}  {s.WallSeconds:0.00}\n"));
         return text.ToString();
     }
 

@@ -10,11 +10,6 @@ namespace SpiralSquad.Framework;
 /// <param name="RosterEntries">Entries of the roster, merged-away fighters included: every fighter ever bought.</param>
 /// <param name="StoreKeys">Keys in the save store; each fighter ever bought keeps two.</param>
 /// <param name="LogEntries">Entries the log holds in memory since the run started.</param>
-/// <param name="SaveBytes">
-/// Heap the save itself takes, estimated from its store keys and roster entries. The game keeps two store
-/// keys and a roster entry for every fighter ever bought, so this grows with play.
-/// </param>
-/// <param name="LogBytes">Heap the log's entries take (each text counted once).</param>
 /// <param name="WallSeconds">Real seconds the minute took to play.</param>
 public sealed record AutoPlaySoakSample(
     int Minute,
@@ -26,10 +21,4 @@ public sealed record AutoPlaySoakSample(
     int RosterEntries,
     int StoreKeys,
     int LogEntries,
-    long SaveBytes,
-    long LogBytes,
-    double WallSeconds)
-{
-    /// <summary>The heap without what the save and the log hold: the part that must stay level over a long run.</summary>
-    public long HeapBesideSaveAndLog => HeapBytes - SaveBytes - LogBytes;
-}
+    double WallSeconds);

@@ -23,6 +23,10 @@ public static class EnemyContent
         Add(runtime, EnemyBoss.NAME, EnemyBoss.Body(runtime), boss: true);
     }
 
-    private static void Add(Runtime runtime, string name, EnemyBody body, bool halo = false, bool boss = false) =>
-        runtime.Resources.RegisterTemplate(PATH + name, r => EnemyFigure.Build(r, name, body, halo, boss));
+    private static void Add(Runtime runtime, string name, EnemyBody body, bool halo = false, bool boss = false)
+    {
+        // The controller is data: every copy of a kind shares one, as the pool keeps dozens of copies.
+        var motions = EnemyMotions.Build(body, boss);
+        runtime.Resources.RegisterTemplate(PATH + name, r => EnemyFigure.Build(r, name, body, motions, halo, boss));
+    }
 }

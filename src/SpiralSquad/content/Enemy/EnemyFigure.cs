@@ -24,7 +24,7 @@ internal static class EnemyFigure
 
     private static readonly Mesh Shadow = Mesh.Cylinder(10, 0.5f, 0.01f);
 
-    public static GameObject Build(Runtime runtime, string name, EnemyBody body, bool halo = false, bool boss = false)
+    public static GameObject Build(Runtime runtime, string name, EnemyBody body, AnimatorController motions, bool halo = false, bool boss = false)
     {
         var top = new GameObject(runtime, name) { Tag = "Enemy" };
         var box = top.AddComponent<BoxCollider>();
@@ -33,7 +33,7 @@ internal static class EnemyFigure
 
         var root = GameObject.Create("Root", top.Transform);
         var animator = root.AddComponent<Animator>();
-        animator.Controller = EnemyMotions.Build(body, boss);
+        animator.Controller = motions;
         root.AddComponent<AniEventProxy>();
 
         var shadow = GameObject.Create("Shadow", root.Transform);

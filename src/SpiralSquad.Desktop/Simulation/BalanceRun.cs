@@ -83,6 +83,10 @@ public sealed class BalanceRun : IDisposable
         });
         // After the start: the start resets the game's statics, the clock among them.
         TimeMgr.Clock = new GameTimeClock(Host.Runtime.Time);
+        // The game reads its store in memory and the run's save is thrown away at its end; writing it
+        // every two seconds would only cost time, more and more of it as the store grows by two keys
+        // with every fighter ever bought.
+        Host.Runtime.Preferences.AutoSaveDelay = 0;
         Bot = new AutoPlayBot(Host, options.Strategy, options.Seed);
         Send.RegisterMsg(SendType.GoldChange, onGoldChange);
         Send.RegisterMsg(SendType.Upgrade, onUpgrade);

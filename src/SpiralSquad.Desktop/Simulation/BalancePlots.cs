@@ -43,6 +43,7 @@ public static class BalancePlots
             LogLine(gold, minutes, run.Samples, s => s.IncomePerSecond, "income (gold per second, boosts included)", IncomeColour);
             LogAxis(gold);
             MarkUnlocks(gold, run);
+            gold.Axes.SetLimitsX(0, minutes[^1]);
             gold.ShowLegend(Alignment.LowerRight);
             gold.SavePng(Path.Combine(directory, GoldFile), Width, Height);
         }
@@ -54,17 +55,19 @@ public static class BalancePlots
             LogLine(prices, minutes, run.Samples, s => s.IncomePrice, "income raise", RaiseColour);
             LogAxis(prices);
             MarkUnlocks(prices, run);
+            prices.Axes.SetLimitsX(0, minutes[^1]);
             prices.ShowLegend(Alignment.LowerRight);
             prices.SavePng(Path.Combine(directory, PricesFile), Width, Height);
         }
 
-        using (var squad = NewPlot("The squad over time (" + title + ")", "fighters / level"))
+        using (var squad = NewPlot("The squad over time (" + title + ")", "fighters (count), best level"))
         {
-            Line(squad, minutes, Values(run.Samples, s => s.Fighters), "fighters in the line", FighterColour);
-            Line(squad, minutes, Values(run.Samples, s => s.BestLevel), "best fighter level", LevelColour);
+            Line(squad, minutes, Values(run.Samples, s => s.Fighters), "fighters in the line", FighterColour.WithAlpha(0.6), 1);
+            Line(squad, minutes, Values(run.Samples, s => s.BestLevel), "best fighter level", LevelColour, 3);
             squad.Axes.SetLimitsY(0, Math.Max(Max(run.Samples, s => s.Fighters), 10) + 1);
             squad.Axes.Left.TickGenerator = new NumericAutomatic { IntegerTicksOnly = true };
             MarkUnlocks(squad, run);
+            squad.Axes.SetLimitsX(0, minutes[^1]);
             squad.ShowLegend(Alignment.LowerRight);
             squad.SavePng(Path.Combine(directory, SquadFile), Width, Height);
         }
@@ -110,10 +113,10 @@ public static class BalancePlots
         return max;
     }
 
-    private static void Line(Plot plot, double[] xs, double[] ys, string label, Color colour)
+    private static void Line(Plot plot, double[] xs, double[] ys, string label, Color colour, float width = 2)
     {
         var line = plot.Add.ScatterLine(xs, ys, colour);
-        line.LineWidth = 2;
+        line.LineWidth = width;
         line.LegendText = label;
     }
 
@@ -151,6 +154,7 @@ public static class BalancePlots
         var value = Math.Pow(10, exponent);
         return value switch
         {
+            >= 1e12 => (value / 1e12).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + " T",
             >= 1e9 => (value / 1e9).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + " G",
             >= 1e6 => (value / 1e6).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + " M",
             >= 1e3 => (value / 1e3).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + " k",

@@ -30,6 +30,7 @@ public sealed class BalanceRun : IDisposable
     private const string OVERLAY_ADD = "Root/GroupLevel/LevelUp/Not";
     private const string OVERLAY_MERGE = "Root/GroupLevel/LevelUp (1)/Not";
     private const string OVERLAY_INCOME = "Root/GroupLevel/LevelUp (2)/Not";
+    private const string MAP_BUTTON = "Root/R_AdGroup/MapBtn";
 
     private readonly string saveDirectory;
     private readonly bool ownsSaveDirectory;
@@ -48,6 +49,7 @@ public sealed class BalanceRun : IDisposable
     private GameObject? notAdd;
     private GameObject? notMerge;
     private GameObject? notIncome;
+    private GameObject? mapButton;
 
     private double lastGold;
     private double pendingSpend;
@@ -145,6 +147,9 @@ public sealed class BalanceRun : IDisposable
     /// <summary>True when the longest wait lasted until the end of the run.</summary>
     public bool LongestWaitAtEnd { get; private set; }
 
+    /// <summary>Whether the main screen showed its map button (the way to the next world) in any row.</summary>
+    public bool WorldUnlockOffered { get; private set; }
+
     /// <summary>The price of the next world at the end of the run.</summary>
     public double NextWorldPrice { get; private set; }
 
@@ -193,6 +198,8 @@ public sealed class BalanceRun : IDisposable
         }
 
         var tapBoost = MainWindowShown() is { IsClick: true };
+        if (mapButton is { ActiveInHierarchy: true })
+            WorldUnlockOffered = true;
         var income = chars.SecIncome();
         return new SimulationSample
         {
@@ -276,6 +283,7 @@ public sealed class BalanceRun : IDisposable
         notAdd = root.Find(OVERLAY_ADD)?.GameObject;
         notMerge = root.Find(OVERLAY_MERGE)?.GameObject;
         notIncome = root.Find(OVERLAY_INCOME)?.GameObject;
+        mapButton = root.Find(MAP_BUTTON)?.GameObject;
         if (notAdd == null || notMerge == null || notIncome == null)
             throw new InvalidOperationException("The main window has no purchase overlays at " + OVERLAY_ADD + ", " + OVERLAY_MERGE + " and " + OVERLAY_INCOME + ".");
         return true;

@@ -60,7 +60,11 @@ public static class BalanceSummary
         if (!Has(run, SimulationEventKind.WorldPriceReached))
             Line(text, $"| gold reaches the next world's price ({Gold(run.NextWorldPrice)}) | not within the run (best balance {Gold(BestGold(run))}) |");
         if (!Has(run, SimulationEventKind.WorldUnlocked))
-            Line(text, "| next world unlocked | not within the run |");
+        {
+            Line(text, run.WorldUnlockOffered
+                ? "| next world unlocked | not within the run |"
+                : $"| next world unlocked | never offered: the main screen showed no map button in the run ({end.WorldsUnlocked} worlds unlocked) |");
+        }
         Line(text);
 
         var kills = new List<string>();

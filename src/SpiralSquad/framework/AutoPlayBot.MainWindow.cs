@@ -76,9 +76,10 @@ public sealed partial class AutoPlayBot
     private static bool Usable(GameObject? button, GameObject? overlay) => Shown(button) && !Shown(overlay);
 
     /// <summary>
-    /// Merge first; then a fighter or an income raise. When both are affordable they take turns, the
-    /// cheaper first: once gold is plentiful a fighter stays the cheaper for good, and always taking it
-    /// would leave the income raises unbought however rich the player is.
+    /// Merge first; then a fighter or an income raise, the cheaper first. The greedy player buys whatever
+    /// is affordable: while the gold pays for both, the two take turns. Once gold is plentiful a fighter
+    /// stays the cheaper for good, and always taking it would leave the income raises unbought however
+    /// rich the player is. (The tapper keeps to the cheaper one, which the soak's figures are based on.)
     /// </summary>
     private bool Buy()
     {
@@ -88,12 +89,11 @@ public sealed partial class AutoPlayBot
         var income = Usable(btnIncome, notIncome);
         if (add && income && Economy is { } economy)
         {
-            var incomeNext = lastOfTwo switch
-            {
-                UpgradeType.Add => true,
-                UpgradeType.Income => false,
-                _ => economy.GetPrice(UpgradeType.Income) < economy.GetPrice(UpgradeType.Add),
-            };
+            var addPrice = economy.GetPrice(UpgradeType.Add);
+            var incomePrice = economy.GetPrice(UpgradeType.Income);
+            var incomeNext = Strategy == AutoPlayStrategy.Greedy && Gold >= addPrice + incomePrice && lastOfTwo != null
+                ? lastOfTwo == UpgradeType.Add
+                : incomePrice < addPrice;
             if (incomeNext)
                 return Tap(btnIncome) ? BoughtOfTwo(UpgradeType.Income) : Tap(btnAdd) && BoughtOfTwo(UpgradeType.Add);
             return Tap(btnAdd) ? BoughtOfTwo(UpgradeType.Add) : Tap(btnIncome) && BoughtOfTwo(UpgradeType.Income);

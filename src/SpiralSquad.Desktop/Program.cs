@@ -1,4 +1,5 @@
 using System.Globalization;
+using SpiralSquad.Desktop.Simulation;
 using SpiralSquad.Engine;
 using SpiralSquad.Engine.Logging;
 using SpiralSquad.Engine.Raylib;
@@ -12,6 +13,8 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == HeadlessRun.Command)
             return HeadlessRun.Run(args[1..]);
+        if (args.Length > 0 && args[0] == SimulateCommand.Command)
+            return SimulateCommand.Run(args[1..]);
 
         DesktopOptions options;
         try

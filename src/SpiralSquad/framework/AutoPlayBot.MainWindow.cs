@@ -41,6 +41,9 @@ public sealed partial class AutoPlayBot
     private GameObject? imgCtrl;
     private GameObject? flyReward;
 
+    // Which of a fighter and an income raise was bought last while both were affordable.
+    private UpgradeType? lastOfTwo;
+
     /// <summary>The main window's object once it is built; its controls are looked up once with it.</summary>
     private GameObject? FindMainWindow()
     {
@@ -72,18 +75,41 @@ public sealed partial class AutoPlayBot
     /// <summary>A purchase button that is shown and not greyed out: possible and affordable.</summary>
     private static bool Usable(GameObject? button, GameObject? overlay) => Shown(button) && !Shown(overlay);
 
-    /// <summary>Merge first; then a fighter or an income raise, the cheaper of the two first.</summary>
+    /// <summary>
+    /// Merge first; then a fighter or an income raise, the cheaper first. The greedy player buys whatever
+    /// is affordable: while the gold pays for both, the two take turns. Once gold is plentiful a fighter
+    /// stays the cheaper for good, and always taking it would leave the income raises unbought however
+    /// rich the player is. (The tapper keeps to the cheaper one, which the soak's figures are based on.)
+    /// </summary>
     private bool Buy()
     {
         if (Usable(btnMerge, notMerge) && Tap(btnMerge))
             return Bought();
         var add = Usable(btnAdd, notAdd);
         var income = Usable(btnIncome, notIncome);
-        if (add && income && Economy is { } economy && economy.GetPrice(UpgradeType.Income) < economy.GetPrice(UpgradeType.Add))
-            return Tap(btnIncome) ? Bought() : Tap(btnAdd) && Bought();
+        if (add && income && Economy is { } economy)
+        {
+            var addPrice = economy.GetPrice(UpgradeType.Add);
+            var incomePrice = economy.GetPrice(UpgradeType.Income);
+            var incomeNext = Strategy == AutoPlayStrategy.Greedy && Gold >= addPrice + incomePrice && lastOfTwo != null
+                ? lastOfTwo == UpgradeType.Add
+                : incomePrice < addPrice;
+            if (incomeNext)
+                return Tap(btnIncome) ? BoughtOfTwo(UpgradeType.Income) : Tap(btnAdd) && BoughtOfTwo(UpgradeType.Add);
+            return Tap(btnAdd) ? BoughtOfTwo(UpgradeType.Add) : Tap(btnIncome) && BoughtOfTwo(UpgradeType.Income);
+        }
+
+        // One of the two alone: the turn starts afresh, the cheaper first, the next time both are affordable.
+        lastOfTwo = null;
         if (add && Tap(btnAdd))
             return Bought();
         return income && Tap(btnIncome) && Bought();
+    }
+
+    private bool BoughtOfTwo(UpgradeType type)
+    {
+        lastOfTwo = type;
+        return Bought();
     }
 
     private bool Bought()

@@ -17,9 +17,10 @@ namespace SpiralSquad.Framework;
 /// <para>
 /// What it does, by priority: answer an open dialog; take the flying reward and the offers, and unlock
 /// the next world as soon as it is affordable (not <see cref="AutoPlayStrategy.Idle"/>); merge; buy a
-/// fighter or an income raise, the cheaper first; the advertisement variant of a purchase, at most every
-/// <see cref="AdPurchaseInterval"/> (not idle); tap the screen (the tapper whenever there is nothing
-/// else, the greedy player when the guide asks for a tap).
+/// fighter or an income raise, the cheaper first (the greedy player in turns while the gold pays for
+/// both); the advertisement variant of a purchase, at most every <see cref="AdPurchaseInterval"/> (not
+/// idle); tap the screen (the tapper whenever there is nothing else, the greedy player when the guide
+/// asks for a tap).
 /// Advertisements pay only when the game runs with <c>AdsAutoComplete</c>; otherwise they take their time.
 /// </para>
 /// </summary>

@@ -39,7 +39,7 @@ public static class SDKBundle
         using (var json = new Utf8JsonWriter(buffer))
         {
             json.WriteStartObject();
-            json.WriteString("utc", DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
+            json.WriteString("utc", TimeMgr.UtcNow.UtcDateTime.ToString("O", CultureInfo.InvariantCulture));
             json.WriteNumber("frame", runtime.Time.FrameCount);
             json.WriteNumber("time", Math.Round(runtime.Time.Time, 3));
             json.WriteString("event", eventName);

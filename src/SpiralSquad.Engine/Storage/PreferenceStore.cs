@@ -46,6 +46,7 @@ public sealed class PreferenceStore
     // and its writer are kept between saves so a save costs little more than the file.
     private readonly List<string> _keys = new();
     private readonly List<NumberedColumn> _columns = new();
+    private int _keysVersion = -1;
     private readonly ArrayBufferWriter<byte> _buffer = new(2 * WriteChunkBytes);
     private byte[] _quoted = new byte[256];
     private Utf8JsonWriter? _writer;
@@ -198,12 +199,17 @@ public sealed class PreferenceStore
 
     private void WriteTemp()
     {
-        _keys.Clear();
-        _keys.AddRange(_values.General.Keys);
-        _keys.Sort(StringComparer.Ordinal);
-        _columns.Clear();
-        _columns.AddRange(_values.Columns);
-        _columns.Sort(static (a, b) => string.CompareOrdinal(a.Prefix, b.Prefix));
+        // Values change all the time but keys seldom: the sorted key lists are kept until one comes or goes.
+        if (_keysVersion != _values.KeysVersion)
+        {
+            _keys.Clear();
+            _keys.AddRange(_values.General.Keys);
+            _keys.Sort(StringComparer.Ordinal);
+            _columns.Clear();
+            _columns.AddRange(_values.Columns);
+            _columns.Sort(static (a, b) => string.CompareOrdinal(a.Prefix, b.Prefix));
+            _keysVersion = _values.KeysVersion;
+        }
 
         using var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1);
         _buffer.ResetWrittenCount();

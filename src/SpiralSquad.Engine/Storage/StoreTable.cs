@@ -22,6 +22,9 @@ internal sealed class StoreTable
     /// <summary>Number of keys held.</summary>
     public int Count { get; private set; }
 
+    /// <summary>Changes whenever a key comes into or leaves the general table or a column is added: a save re-sorts its key lists only then.</summary>
+    public int KeysVersion { get; private set; }
+
     /// <summary>The general table, for writing out.</summary>
     public Dictionary<string, StoredValue> General => _general;
 
@@ -91,6 +94,7 @@ internal sealed class StoreTable
             {
                 column = new NumberedColumn(prefix.ToString());
                 _columns.Add(column.Prefix, column);
+                KeysVersion++;
                 column.Set(number, value);
                 Count++;
                 return true;
@@ -99,16 +103,23 @@ internal sealed class StoreTable
 
         _general.Add(key, value);
         Count++;
+        KeysVersion++;
         return true;
     }
 
     public bool Remove(string key)
     {
-        var removed = (TrySplit(key, out var prefix, out var number) && _columnsBySpan.TryGetValue(prefix, out var column) && column.Remove(number))
-            || _general.Remove(key);
-        if (removed)
+        if (TrySplit(key, out var prefix, out var number) && _columnsBySpan.TryGetValue(prefix, out var column) && column.Remove(number))
+        {
             Count--;
-        return removed;
+            return true;
+        }
+
+        if (!_general.Remove(key))
+            return false;
+        Count--;
+        KeysVersion++;
+        return true;
     }
 
     public void Clear()
@@ -116,5 +127,6 @@ internal sealed class StoreTable
         _general.Clear();
         _columns.Clear();
         Count = 0;
+        KeysVersion++;
     }
 }

@@ -121,6 +121,27 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Keys_added_and_deleted_between_saves_are_written_as_they_stand()
+    {
+        var store = new PreferenceStore(_dir.Path, _log);
+        store.SetInt("a", 1);
+        store.SetInt("b", 2);
+        store.SetInt("Slot_1", 3);
+        store.Save();
+        store.DeleteKey("a");
+        store.SetInt("c", 4);
+        store.SetInt("Slot_2", 5);
+        store.DeleteKey("Slot_1");
+        store.Save();
+
+        var again = new PreferenceStore(_dir.Path, _log);
+        Assert.Equal(3, again.Count);
+        Assert.False(again.HasKey("a"));
+        Assert.False(again.HasKey("Slot_1"));
+        Assert.Equal((2, 4, 5), (again.GetInt("b"), again.GetInt("c"), again.GetInt("Slot_2")));
+    }
+
+    [Fact]
     public void Setting_a_numbered_key_to_its_value_again_is_no_change()
     {
         var store = new PreferenceStore(_dir.Path, _log);

@@ -17,7 +17,8 @@ namespace SpiralSquad.Bench;
 /// frames where the store saves, the payload arrays the fight's messages make per blow, and the managed
 /// heap after a full collection at minute 10 and at the end, each figure beside its target.
 /// Options: <c>--minutes N</c> (60), <c>--alloc-types</c> (also list the most allocated types of the
-/// game's frames, from the runtime's allocation samples).
+/// game's frames, from the runtime's allocation samples), <c>--phases</c> (tick the frames phase by phase and
+/// print the time and garbage of each phase).
 /// Measure pinned to one core: <c>taskset -c 3 dotnet bench/SpiralSquad.Bench/bin/Release/net10.0/SpiralSquad.Bench.dll game-hour</c>.
 /// </summary>
 public static class GameHourBench
@@ -37,6 +38,7 @@ public static class GameHourBench
         }
 
         var sample = Array.IndexOf(args, "--alloc-types") >= 0;
+        var phases = Array.IndexOf(args, "--phases") >= 0 ? new FramePhases() : null;
         using var sampler = sample ? new AllocationSampler() : null;
         var frames = minutes * 60 * 60;
         var framesPerMinute = 60 * 60;
@@ -68,7 +70,10 @@ public static class GameHourBench
                 var start = Stopwatch.GetTimestamp();
                 if (sampler != null)
                     sampler.Counting = true;
-                host.Frames(1);
+                if (phases != null)
+                    phases.Tick(host.Runtime, host.Options.FrameTime, fighting);
+                else
+                    host.Frames(1);
                 if (sampler != null)
                     sampler.Counting = false;
                 var ticks = Stopwatch.GetTimestamp() - start;
@@ -116,6 +121,7 @@ public static class GameHourBench
             Console.WriteLine(string.Create(inv,
                 $"  fight payloads: {fightPayloads} arrays made for their send ({fightPayloadBytes} bytes, {PerBlow(fightPayloads, payloads.Blows):F2} arrays a blow over {payloads.Blows} blows)"));
             sampler?.Print(15);
+            phases?.Print();
             GameHostReset();
             Directory.Delete(dir, recursive: true);
 

@@ -260,8 +260,9 @@ public sealed class PhysicsWorld
             const int Iterations = 4;
             for (var iteration = 0; iteration < Iterations; iteration++)
             {
+                var last = iteration == Iterations - 1;
                 for (var i = 0; i < _joints.Count; i++)
-                    _joints[i].Solve();
+                    _joints[i].Solve(last);
             }
 
             var inverseDt = 1f / dt;

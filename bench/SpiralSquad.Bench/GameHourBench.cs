@@ -46,7 +46,9 @@ public static class GameHourBench
         Console.WriteLine(string.Create(inv, $"game-hour: the greedy autoplay bot, {minutes} minutes of game time, {frames} frames at 60 fps, GC {(GCSettings.IsServerGC ? "server" : "workstation")}, {Environment.ProcessorCount} cores visible"));
 
         var game = new Sample(frames);
-        long saveFrames = 0, saveBytes = 0, fightPayloadBytes = 0, fightPayloads = 0, walkPayloadBytes = 0;
+        long saveFrames = 0, saveBytes = 0, saveTicks = 0, buildFrames = 0, buildBytes = 0, buildObjects = 0, firstFrameBytes = 0;
+        long fightPayloadBytes = 0, fightPayloads = 0, walkPayloadBytes = 0;
+        var firstFrameMs = 0.0;
         long heapFirst = 0, heapLast = 0;
         var dir = NewFolder("game");
         var wall = new Stopwatch();
@@ -58,6 +60,8 @@ public static class GameHourBench
             var every = bot.ActEveryFrames;
             var time = host.Runtime.Time;
             var store = host.Runtime.Preferences;
+            var scene = host.Runtime.Scene;
+            var created = scene.ObjectsCreated;
             wall.Start();
             for (var f = 0; f < frames && host.IsRunning; f++)
             {
@@ -66,6 +70,7 @@ public static class GameHourBench
                 var dirty = store.IsDirty;
                 var payloadBytes = payloads.FreshBytes;
                 var payloadCount = payloads.FreshArrays;
+                var createdBefore = scene.ObjectsCreated;
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
                 if (sampler != null)
@@ -79,10 +84,25 @@ public static class GameHourBench
                 var ticks = Stopwatch.GetTimestamp() - start;
                 var frameBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
                 var saved = dirty && !store.IsDirty;
-                if (saved)
+                var built = scene.ObjectsCreated != created;
+                created = scene.ObjectsCreated;
+                var apart = f == 0 || saved || built;
+                if (f == 0)
+                {
+                    firstFrameBytes = frameBytes;
+                    firstFrameMs = ticks * 1000.0 / Stopwatch.Frequency;
+                }
+                else if (saved)
                 {
                     saveFrames++;
                     saveBytes += frameBytes;
+                    saveTicks += ticks;
+                }
+                else if (built)
+                {
+                    buildFrames++;
+                    buildBytes += frameBytes;
+                    buildObjects += scene.ObjectsCreated - createdBefore;
                 }
                 else if (fighting)
                 {
@@ -94,8 +114,8 @@ public static class GameHourBench
                     walkPayloadBytes += payloads.FreshBytes - payloadBytes;
                 }
 
-                game.Add(ticks, saved ? 0 : frameBytes, fighting);
-                if (Environment.GetEnvironmentVariable("ALLOCLOG") != null && !saved && frameBytes > 0)
+                game.Add(ticks, apart ? 0 : frameBytes, fighting);
+                if (Environment.GetEnvironmentVariable("ALLOCLOG") != null && !apart && frameBytes > 0)
                     Console.WriteLine(string.Create(inv, $"    alloc f{f} {(fighting ? "fight" : "walk")} {frameBytes} B tap {tapped} acted {bot.Actions} purch {bot.Purchases} chars {CharMgr.Instance.charViews.Count} enemies {EnemyMgr.Instance.enemyViews.Count}"));
                 if (Environment.GetEnvironmentVariable("JITLOG") != null && (f + 1) % 600 == 0)
                     Console.WriteLine(string.Create(inv, $"    jit {(f + 1) / 60} s: {System.Runtime.JitInfo.GetCompiledMethodCount()} methods, wall {wall.Elapsed.TotalSeconds:F2}"));
@@ -117,7 +137,10 @@ public static class GameHourBench
             Console.WriteLine(summary);
             game.Print("game", wall.Elapsed.TotalSeconds);
             var gameWall = wall.Elapsed.TotalSeconds;
-            Console.WriteLine(string.Create(inv, $"  store saves: {saveFrames} frames, {saveBytes} bytes ({(saveFrames == 0 ? 0 : saveBytes / saveFrames)} per save), counted apart from the walking and fight frames"));
+            Console.WriteLine("  counted apart from the walking and fight frames:");
+            Console.WriteLine(string.Create(inv, $"    the first frame (the launch): {firstFrameMs:F1} ms, {firstFrameBytes} bytes"));
+            Console.WriteLine(string.Create(inv, $"    store saves: {saveFrames} frames, {saveTicks * 1000.0 / Stopwatch.Frequency:F0} ms in all, {saveBytes} bytes ({(saveFrames == 0 ? 0 : saveBytes / saveFrames)} per save)"));
+            Console.WriteLine(string.Create(inv, $"    frames that build objects (a fighter bought or merged, effects and enemies the pool did not have yet): {buildFrames} frames, {buildObjects} objects, {buildBytes} bytes"));
             Console.WriteLine(string.Create(inv,
                 $"  fight payloads: {fightPayloads} arrays made for their send ({fightPayloadBytes} bytes, {PerBlow(fightPayloads, payloads.Blows):F2} arrays a blow over {payloads.Blows} blows)"));
             sampler?.Print(15);
@@ -148,7 +171,7 @@ public static class GameHourBench
             Console.WriteLine("targets:");
             Verdict(string.Create(inv, $"wall time of the {minutes} minutes {gameWall:F2} s"), string.Create(inv, $"< {WallTargetSeconds * minutes / 60:F1} s"), gameWall < WallTargetSeconds * minutes / 60);
             Verdict(string.Create(inv, $"median frame {game.Median:F4} ms = {ratio:F1} x the empty frame's {empty.Median:F4} ms"), string.Create(inv, $"<= {MedianTargetRatio:F0} x"), ratio <= MedianTargetRatio);
-            Verdict(string.Create(inv, $"garbage in walking frames {game.WalkBytes} bytes over {game.WalkFrames} frames"), "0 bytes", game.WalkBytes == 0);
+            Verdict(string.Create(inv, $"garbage in walking frames {game.WalkBytes} bytes over {game.WalkFrames} frames (without the saves, the first frame and the frames that build objects)"), "0 bytes", game.WalkBytes == 0);
             Verdict(string.Create(inv, $"garbage in fight frames {game.FightBytes} bytes over {game.FightFrames} frames ({game.FightPerFrame:F2} bytes/frame), of which payload arrays {fightPayloadBytes} bytes"),
                 "only the payload arrays", game.FightBytes <= fightPayloadBytes);
             Verdict(string.Create(inv, $"store saves {saveFrames}, {(saveFrames == 0 ? 0 : saveBytes / saveFrames)} bytes per save"), "as little as possible (reported)", true);

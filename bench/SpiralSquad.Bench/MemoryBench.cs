@@ -12,6 +12,7 @@ namespace SpiralSquad.Bench;
 public static class MemoryBench
 {
     private const int CalibrationFrames = 1200;
+    private const double StartupSeconds = 2.5;
 
     public static int Run(string[] args)
     {
@@ -29,7 +30,8 @@ public static class MemoryBench
         var inv = CultureInfo.InvariantCulture;
         var clock = Stopwatch.StartNew();
         var calibration = Window(dll, CalibrationFrames);
-        var perFrame = clock.Elapsed.TotalSeconds / CalibrationFrames;
+        // The calibration's start-up (virtual display, runtime, launch, the loading wait) is not frame time.
+        var perFrame = Math.Max(0.001, clock.Elapsed.TotalSeconds - StartupSeconds) / CalibrationFrames;
         if (calibration == null)
             return 1;
         var frames = (int)Math.Max(CalibrationFrames, seconds / perFrame);
@@ -40,7 +42,7 @@ public static class MemoryBench
             return 1;
         foreach (var line in lines)
             Console.WriteLine("  " + line);
-        Console.WriteLine(string.Create(inv, $"  wall {clock.Elapsed.TotalSeconds:0} s"));
+        Console.WriteLine(string.Create(inv, $"  wall {clock.Elapsed.TotalSeconds:0} s (target: about {seconds:0} s)"));
         return 0;
     }
 

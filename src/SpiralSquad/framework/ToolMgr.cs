@@ -50,6 +50,16 @@ public sealed class ToolMgr : Singleton<ToolMgr>
         return TryWriteACNum(num, getFloat, unitCount, large, out written) ? new string(large, 0, written) : num.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Shows <see cref="ACNum"/> of <paramref name="num"/> (whole, three digits) in <paramref name="txt"/>, making a new text only when what it shows changes.</summary>
+    public static void ShowACNum(Text txt, double num)
+    {
+        Span<char> buffer = stackalloc char[ACNUM_STACK_CHARS];
+        if (!TryWriteACNum(num, false, 3, buffer, out var written))
+            txt.Content = ACNum(num, false, 3);
+        else if (!buffer[..written].SequenceEqual(txt.Content))
+            txt.Content = new string(buffer[..written]);
+    }
+
     /// <summary>Writes what <see cref="ACNum"/> returns into <paramref name="destination"/> without making a text; false when it does not fit.</summary>
     public static bool TryWriteACNum(double num, bool getFloat, int unitCount, Span<char> destination, out int written)
     {
@@ -529,16 +539,7 @@ public sealed class ToolMgr : Singleton<ToolMgr>
             value = v;
             if (txt.IsDestroyed)
                 return;
-            Span<char> buffer = stackalloc char[ACNUM_STACK_CHARS];
-            if (!TryWriteACNum(v, false, 3, buffer, out var written))
-            {
-                txt.Content = ACNum(v, false, 3);
-                return;
-            }
-
-            var shown = buffer[..written];
-            if (!shown.SequenceEqual(txt.Content))
-                txt.Content = new string(shown);
+            ShowACNum(txt, v);
         }
     }
 }

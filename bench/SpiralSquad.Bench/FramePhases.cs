@@ -19,13 +19,13 @@ public sealed class FramePhases
     private readonly long[] _ticks = new long[Names.Length];
     private readonly long[] _walkBytes = new long[Names.Length];
     private readonly long[] _fightBytes = new long[Names.Length];
+    private readonly long[] _apartBytes = new long[Names.Length];
+    private readonly long[] _frameBytes = new long[Names.Length];
     private long _last, _lastBytes;
-    private bool _fighting;
 
-    /// <summary>Runs one frame of <paramref name="runtime"/>; <paramref name="fighting"/> says which garbage column it counts in.</summary>
-    public void Tick(Runtime runtime, float seconds, bool fighting)
+    /// <summary>Runs one frame of <paramref name="runtime"/>; <see cref="Commit"/> then files its garbage.</summary>
+    public void Tick(Runtime runtime, float seconds)
     {
-        _fighting = fighting;
         _lastBytes = GC.GetAllocatedBytesForCurrentThread();
         _last = Stopwatch.GetTimestamp();
         runtime.Time.Advance(seconds);
@@ -55,12 +55,33 @@ public sealed class FramePhases
         Mark(11);
     }
 
+    /// <summary>Files the garbage of the frame just ticked as a walking or a fight frame, or apart (the first frame, saves, frames that build objects).</summary>
+    public void Commit(bool fighting, bool apart)
+    {
+        var into = apart ? _apartBytes : fighting ? _fightBytes : _walkBytes;
+        for (var i = 0; i < Names.Length; i++)
+            into[i] += _frameBytes[i];
+    }
+
+    /// <summary>The phases of the last frame that allocated, for a debugging print.</summary>
+    public string LastFrame()
+    {
+        var parts = new List<string>();
+        for (var i = 0; i < Names.Length; i++)
+        {
+            if (_frameBytes[i] != 0)
+                parts.Add(Names[i] + "=" + _frameBytes[i].ToString(CultureInfo.InvariantCulture));
+        }
+
+        return string.Join(' ', parts);
+    }
+
     public void Print()
     {
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine("frame phases: time, and garbage in walking and in fight frames (the first frame and saves included):");
+        Console.WriteLine("frame phases: time (all frames), and garbage in walking and in fight frames and in the frames counted apart:");
         for (var i = 0; i < Names.Length; i++)
-            Console.WriteLine(string.Create(inv, $"  {Names[i],-16} {_ticks[i] * 1000.0 / Stopwatch.Frequency,9:F1} ms {_walkBytes[i],12} B walking {_fightBytes[i],10} B fighting"));
+            Console.WriteLine(string.Create(inv, $"  {Names[i],-16} {_ticks[i] * 1000.0 / Stopwatch.Frequency,9:F1} ms {_walkBytes[i],12} B walking {_fightBytes[i],10} B fighting {_apartBytes[i],10} B apart"));
     }
 
     private void Mark(int phase)
@@ -68,10 +89,7 @@ public sealed class FramePhases
         var now = Stopwatch.GetTimestamp();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         _ticks[phase] += now - _last;
-        if (_fighting)
-            _fightBytes[phase] += bytes - _lastBytes;
-        else
-            _walkBytes[phase] += bytes - _lastBytes;
+        _frameBytes[phase] = bytes - _lastBytes;
         _last = Stopwatch.GetTimestamp();
         _lastBytes = GC.GetAllocatedBytesForCurrentThread();
     }

@@ -71,12 +71,13 @@ public static class GameHourBench
                 var payloadBytes = payloads.FreshBytes;
                 var payloadCount = payloads.FreshArrays;
                 var createdBefore = scene.ObjectsCreated;
+                var gcs = GC.CollectionCount(0);
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
                 if (sampler != null)
                     sampler.Counting = true;
                 if (phases != null)
-                    phases.Tick(host.Runtime, host.Options.FrameTime, fighting);
+                    phases.Tick(host.Runtime, host.Options.FrameTime);
                 else
                     host.Frames(1);
                 if (sampler != null)
@@ -115,8 +116,9 @@ public static class GameHourBench
                 }
 
                 game.Add(ticks, apart ? 0 : frameBytes, fighting);
+                phases?.Commit(fighting, apart);
                 if (Environment.GetEnvironmentVariable("ALLOCLOG") != null && !apart && frameBytes > 0)
-                    Console.WriteLine(string.Create(inv, $"    alloc f{f} {(fighting ? "fight" : "walk")} {frameBytes} B tap {tapped} acted {bot.Actions} purch {bot.Purchases} chars {CharMgr.Instance.charViews.Count} enemies {EnemyMgr.Instance.enemyViews.Count}"));
+                    Console.WriteLine(string.Create(inv, $"    alloc f{f} {(fighting ? "fight" : "walk")} {frameBytes} B tap {tapped} acted {bot.Actions} purch {bot.Purchases} chars {CharMgr.Instance.charViews.Count} enemies {EnemyMgr.Instance.enemyViews.Count} {phases?.LastFrame()} gc {GC.CollectionCount(0) - gcs}"));
                 if (Environment.GetEnvironmentVariable("JITLOG") != null && (f + 1) % 600 == 0)
                     Console.WriteLine(string.Create(inv, $"    jit {(f + 1) / 60} s: {System.Runtime.JitInfo.GetCompiledMethodCount()} methods, wall {wall.Elapsed.TotalSeconds:F2}"));
                 if (f + 1 == HeapFirstMinute * framesPerMinute || f + 1 == frames)

@@ -146,11 +146,11 @@ public sealed class ToolMgr : Singleton<ToolMgr>
     };
 
     /// <summary>Calls <paramref name="action"/> (when given) once <paramref name="time"/> seconds of game time have passed; kill the returned tween to cancel.</summary>
-    public static Tween Timer(float time, Action? action)
-    {
-        var timer = new TimerValue();
-        return Runtime.Current.Tweens.To(timer.Get, timer.Set, 1f, time).SetEase(Ease.Flash).OnComplete(action);
-    }
+    public static Tween Timer(float time, Action? action) =>
+        // A timer drives no value: the engine's delayed call is the same timer without a value to tween.
+        Runtime.Current.Tweens.DelayedCall(time, action ?? NoAction);
+
+    private static readonly Action NoAction = static () => { };
 
     /// <summary>
     /// Counts a time text from <paramref name="start"/> to <paramref name="target"/> seconds over
@@ -485,15 +485,6 @@ public sealed class ToolMgr : Singleton<ToolMgr>
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The dummy value a timer tweens; only its completion matters.</summary>
-    private sealed class TimerValue
-    {
-        private float value;
-
-        public float Get() => value;
-
-        public void Set(float v) => value = v;
-    }
-
     /// <summary>The value of a time-text timer; rebuilds the text only when the whole second changes.</summary>
     private sealed class TimeTextTimer
     {

@@ -39,6 +39,10 @@ public sealed class PreferenceStore
     private readonly Log _log;
 
     private readonly List<string> _keys = new();
+
+    // The keys of a save in order; values change all the time but keys seldom, so the order is kept
+    // until a key comes or goes.
+    private bool _keysInOrder;
     private readonly ArrayBufferWriter<byte> _buffer = new(16 * 1024);
     private Utf8JsonWriter? _writer;
     private double _dirtySince = double.NaN;
@@ -114,7 +118,10 @@ public sealed class PreferenceStore
     public void DeleteKey(string key)
     {
         if (_values.Remove(key))
+        {
+            _keysInOrder = false;
             MarkChanged();
+        }
     }
 
     public void DeleteAll()
@@ -122,6 +129,7 @@ public sealed class PreferenceStore
         if (_values.Count == 0)
             return;
         _values.Clear();
+        _keysInOrder = false;
         MarkChanged();
     }
 
@@ -177,8 +185,11 @@ public sealed class PreferenceStore
     private void Set(string key, StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.TryGetValue(key, out var old) && old.SameAs(value))
+        var known = _values.TryGetValue(key, out var old);
+        if (known && old.SameAs(value))
             return;
+        if (!known)
+            _keysInOrder = false;
         _values[key] = value;
         MarkChanged();
     }
@@ -194,9 +205,14 @@ public sealed class PreferenceStore
     {
         // The autosave writes every couple of seconds for a whole session: the key list, the JSON
         // buffer and its writer are kept between saves so a save costs little more than the file.
-        _keys.Clear();
-        _keys.AddRange(_values.Keys);
-        _keys.Sort(StringComparer.Ordinal);
+        if (!_keysInOrder || _keys.Count != _values.Count)
+        {
+            _keys.Clear();
+            _keys.AddRange(_values.Keys);
+            _keys.Sort(StringComparer.Ordinal);
+            _keysInOrder = true;
+        }
+
         _buffer.ResetWrittenCount();
         if (_writer == null)
             _writer = new Utf8JsonWriter(_buffer, WriteOptions);
@@ -280,6 +296,7 @@ public sealed class PreferenceStore
     private bool TryRead(string path, out string problem)
     {
         _values.Clear();
+        _keysInOrder = false;
         try
         {
             var bytes = File.ReadAllBytes(path);
@@ -308,6 +325,7 @@ public sealed class PreferenceStore
                 {
                     problem = "\"" + SectionName(kind) + "\" is not an object";
                     _values.Clear();
+                    _keysInOrder = false;
                     return false;
                 }
 
@@ -326,6 +344,7 @@ public sealed class PreferenceStore
         catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or IOException or UnauthorizedAccessException)
         {
             _values.Clear();
+            _keysInOrder = false;
             problem = e.Message;
             return false;
         }

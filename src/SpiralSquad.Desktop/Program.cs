@@ -64,6 +64,7 @@ public static class Program
         try
         {
             window.Open();
+            StartupProbe.WindowOpened();
             using var runtime = new Runtime(new RuntimeOptions
             {
                 SaveDirectory = options.SaveDirectory,

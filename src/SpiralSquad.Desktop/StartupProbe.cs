@@ -16,12 +16,15 @@ public sealed class StartupProbe : Component
 {
     private const string MAIN_WINDOW = "MainWindow";
 
-    private static long mainStarted, booted, pumpStarted;
+    private static long mainStarted, booted, windowOpened, pumpStarted;
     private long firstUpdate, secondUpdate;
     private bool reported;
 
     /// <summary>Called first thing in <c>Main</c>.</summary>
     public static void MainStarted() => mainStarted = Stopwatch.GetTimestamp();
+
+    /// <summary>Called once the window is open, before the runtime and the game are made.</summary>
+    public static void WindowOpened() => windowOpened = Stopwatch.GetTimestamp();
 
     /// <summary>Puts the probe into the booted game, just before the window starts pumping frames; <paramref name="bootStarted"/> is when the window began to open.</summary>
     public static void Attach(Runtime runtime, long bootStarted)
@@ -44,7 +47,7 @@ public sealed class StartupProbe : Component
         // The process start is the kernel's clock; from there the runtime's own start-up is included.
         var sinceProcess = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"startup: main window open after {sinceProcess:0} ms from process start (runtime to Main {sinceProcess - Ms(mainStarted, now):0} ms, Main to window {Ms(mainStarted, booted):0} ms, window and boot {Ms(booted, pumpStarted):0} ms, first frame {Ms(pumpStarted, secondUpdate == 0 ? now : secondUpdate):0} ms, frames {Runtime.Time.FrameCount}), peak memory {PeakResidentKiB() / 1024.0:0.0} MiB"));
+            $"startup: main window open after {sinceProcess:0} ms from process start (runtime to Main {sinceProcess - Ms(mainStarted, now):0} ms, Main to window {Ms(mainStarted, booted):0} ms, window {Ms(booted, windowOpened):0} ms, boot {Ms(windowOpened, pumpStarted):0} ms, first frame {Ms(pumpStarted, secondUpdate == 0 ? now : secondUpdate):0} ms (its updates {Ms(pumpStarted, firstUpdate):0} ms, the rest and its drawing {Ms(firstUpdate, secondUpdate == 0 ? now : secondUpdate):0} ms), frames {Runtime.Time.FrameCount}), peak memory {PeakResidentKiB() / 1024.0:0.0} MiB"));
         Console.Out.Flush();
     }
 

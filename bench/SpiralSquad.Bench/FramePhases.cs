@@ -63,19 +63,6 @@ public sealed class FramePhases
             into[i] += _frameBytes[i];
     }
 
-    /// <summary>The phases of the last frame that allocated, for a debugging print.</summary>
-    public string LastFrame()
-    {
-        var parts = new List<string>();
-        for (var i = 0; i < Names.Length; i++)
-        {
-            if (_frameBytes[i] != 0)
-                parts.Add(Names[i] + "=" + _frameBytes[i].ToString(CultureInfo.InvariantCulture));
-        }
-
-        return string.Join(' ', parts);
-    }
-
     public void Print()
     {
         var inv = CultureInfo.InvariantCulture;

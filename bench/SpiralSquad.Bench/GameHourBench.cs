@@ -47,12 +47,13 @@ public static class GameHourBench
 
         var game = new Sample(frames);
         long saveFrames = 0, saveBytes = 0, saveTicks = 0, buildFrames = 0, buildBytes = 0, buildObjects = 0, firstFrameBytes = 0;
-        long fightPayloadBytes = 0, fightPayloads = 0, walkPayloadBytes = 0;
+        long fightPayloadBytes = 0, fightPayloads = 0, blows = 0;
         var firstFrameMs = 0.0;
         long heapFirst = 0, heapLast = 0;
         var dir = NewFolder("game");
         var wall = new Stopwatch();
         string summary;
+        double gameWall;
         using (var host = GameHost.StartHeadless(new HostOptions { SaveDirectory = dir, AdsAutoComplete = true }))
         {
             var payloads = new PayloadCounter { Counting = true };
@@ -65,13 +66,13 @@ public static class GameHourBench
             wall.Start();
             for (var f = 0; f < frames && host.IsRunning; f++)
             {
-                var tapped = time.FrameCount % every == 0 && bot.Step();
+                if (time.FrameCount % every == 0)
+                    bot.Step();
                 var fighting = EnemyMgr.Instance.InFighting;
                 var dirty = store.IsDirty;
                 var payloadBytes = payloads.FreshBytes;
                 var payloadCount = payloads.FreshArrays;
                 var createdBefore = scene.ObjectsCreated;
-                var gcs = GC.CollectionCount(0);
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
                 if (sampler != null)
@@ -110,17 +111,9 @@ public static class GameHourBench
                     fightPayloadBytes += payloads.FreshBytes - payloadBytes;
                     fightPayloads += payloads.FreshArrays - payloadCount;
                 }
-                else
-                {
-                    walkPayloadBytes += payloads.FreshBytes - payloadBytes;
-                }
 
                 game.Add(ticks, apart ? 0 : frameBytes, fighting);
                 phases?.Commit(fighting, apart);
-                if (Environment.GetEnvironmentVariable("ALLOCLOG") != null && !apart && frameBytes > 0)
-                    Console.WriteLine(string.Create(inv, $"    alloc f{f} {(fighting ? "fight" : "walk")} {frameBytes} B tap {tapped} acted {bot.Actions} purch {bot.Purchases} chars {CharMgr.Instance.charViews.Count} enemies {EnemyMgr.Instance.enemyViews.Count} {phases?.LastFrame()} gc {GC.CollectionCount(0) - gcs}"));
-                if (Environment.GetEnvironmentVariable("JITLOG") != null && (f + 1) % 600 == 0)
-                    Console.WriteLine(string.Create(inv, $"    jit {(f + 1) / 60} s: {System.Runtime.JitInfo.GetCompiledMethodCount()} methods, wall {wall.Elapsed.TotalSeconds:F2}"));
                 if (f + 1 == HeapFirstMinute * framesPerMinute || f + 1 == frames)
                 {
                     wall.Stop();
@@ -138,7 +131,6 @@ public static class GameHourBench
                 $"  end state: gold {CurrencyMgr.Instance.Gold:G4}, {CharMgr.Instance.charViews.Count} fighters, world {WorldMgr.Instance.WorldViews.Count}; bot: {bot.Purchases} purchases, {bot.AdPurchases} by advertisement, {bot.ScreenTaps} screen taps, {bot.Rewards} rewards, {bot.Unlocks} unlocks; {host.Logs.Count} log lines; {payloads.Blows} blows");
             Console.WriteLine(summary);
             game.Print("game", wall.Elapsed.TotalSeconds);
-            var gameWall = wall.Elapsed.TotalSeconds;
             Console.WriteLine("  counted apart from the walking and fight frames:");
             Console.WriteLine(string.Create(inv, $"    the first frame (the launch): {firstFrameMs:F1} ms, {firstFrameBytes} bytes"));
             Console.WriteLine(string.Create(inv, $"    store saves: {saveFrames} frames, {saveTicks * 1000.0 / Stopwatch.Frequency:F0} ms in all, {saveBytes} bytes ({(saveFrames == 0 ? 0 : saveBytes / saveFrames)} per save)"));
@@ -147,47 +139,48 @@ public static class GameHourBench
                 $"  fight payloads: {fightPayloads} arrays made for their send ({fightPayloadBytes} bytes, {PerBlow(fightPayloads, payloads.Blows):F2} arrays a blow over {payloads.Blows} blows)"));
             sampler?.Print(15);
             phases?.Print();
-            GameHostReset();
-            Directory.Delete(dir, recursive: true);
+            blows = payloads.Blows;
+        }
 
-            var empty = new Sample(frames);
-            dir = NewFolder("empty");
-            wall.Restart();
-            using (var floorHost = HeadlessHost.Start(new HostOptions { SaveDirectory = dir }))
+        gameWall = wall.Elapsed.TotalSeconds;
+        GameStatics.ResetAll();
+        Directory.Delete(dir, recursive: true);
+
+        var empty = new Sample(frames);
+        dir = NewFolder("empty");
+        wall.Restart();
+        using (var floorHost = HeadlessHost.Start(new HostOptions { SaveDirectory = dir }))
+        {
+            for (var f = 0; f < frames; f++)
             {
-                for (var f = 0; f < frames; f++)
-                {
-                    var bytes = GC.GetAllocatedBytesForCurrentThread();
-                    var start = Stopwatch.GetTimestamp();
-                    floorHost.Frames(1);
-                    empty.Add(Stopwatch.GetTimestamp() - start, GC.GetAllocatedBytesForCurrentThread() - bytes, false);
-                }
+                var bytes = GC.GetAllocatedBytesForCurrentThread();
+                var start = Stopwatch.GetTimestamp();
+                floorHost.Frames(1);
+                empty.Add(Stopwatch.GetTimestamp() - start, GC.GetAllocatedBytesForCurrentThread() - bytes, false);
             }
+        }
 
-            wall.Stop();
-            empty.Print("empty scene (floor)", wall.Elapsed.TotalSeconds);
-            Directory.Delete(dir, recursive: true);
+        wall.Stop();
+        empty.Print("empty scene (floor)", wall.Elapsed.TotalSeconds);
+        Directory.Delete(dir, recursive: true);
 
-            var ratio = game.Median / Math.Max(empty.Median, 1e-9);
-            var growth = heapFirst == 0 ? 0 : 100.0 * (heapLast - heapFirst) / heapFirst;
-            Console.WriteLine("targets:");
-            Verdict(string.Create(inv, $"wall time of the {minutes} minutes {gameWall:F2} s"), string.Create(inv, $"< {WallTargetSeconds * minutes / 60:F1} s"), gameWall < WallTargetSeconds * minutes / 60);
-            Verdict(string.Create(inv, $"median frame {game.Median:F4} ms = {ratio:F1} x the empty frame's {empty.Median:F4} ms"), string.Create(inv, $"<= {MedianTargetRatio:F0} x"), ratio <= MedianTargetRatio);
-            Verdict(string.Create(inv, $"garbage in walking frames {game.WalkBytes} bytes over {game.WalkFrames} frames (without the saves, the first frame and the frames that build objects)"), "0 bytes", game.WalkBytes == 0);
-            Verdict(string.Create(inv, $"garbage in fight frames {game.FightBytes} bytes over {game.FightFrames} frames ({game.FightPerFrame:F2} bytes/frame), of which payload arrays {fightPayloadBytes} bytes"),
-                "only the payload arrays", game.FightBytes <= fightPayloadBytes);
-            Verdict(string.Create(inv, $"store saves {saveFrames}, {(saveFrames == 0 ? 0 : saveBytes / saveFrames)} bytes per save"), "as little as possible (reported)", true);
-            if (minutes > HeapFirstMinute)
-            {
-                Verdict(string.Create(inv, $"heap after a full collection: minute {HeapFirstMinute} {heapFirst / 1024.0 / 1024.0:F2} MiB, minute {minutes} {heapLast / 1024.0 / 1024.0:F2} MiB, growth {growth:F1} %"),
-                    string.Create(inv, $"< {HeapGrowthTargetPercent:F0} %"), growth < HeapGrowthTargetPercent);
-            }
+        var ratio = game.Median / Math.Max(empty.Median, 1e-9);
+        var growth = heapFirst == 0 ? 0 : 100.0 * (heapLast - heapFirst) / heapFirst;
+        Console.WriteLine("targets:");
+        Verdict(string.Create(inv, $"wall time of the {minutes} minutes {gameWall:F2} s"), string.Create(inv, $"< {WallTargetSeconds * minutes / 60:F1} s"), gameWall < WallTargetSeconds * minutes / 60);
+        Verdict(string.Create(inv, $"median frame {game.Median:F4} ms = {ratio:F1} x the empty frame's {empty.Median:F4} ms"), string.Create(inv, $"<= {MedianTargetRatio:F0} x"), ratio <= MedianTargetRatio);
+        Verdict(string.Create(inv, $"garbage in walking frames {game.WalkBytes} bytes over {game.WalkFrames} frames (without the saves, the first frame and the frames that build objects)"), "0 bytes", game.WalkBytes == 0);
+        Verdict(string.Create(inv, $"garbage in fight frames {game.FightBytes} bytes over {game.FightFrames} frames ({game.FightPerFrame:F2} bytes/frame), of which payload arrays {fightPayloadBytes} bytes ({PerBlow(fightPayloads, blows):F2} arrays a blow)"),
+            "only the payload arrays", game.FightBytes <= fightPayloadBytes);
+        Verdict(string.Create(inv, $"store saves {saveFrames}, {(saveFrames == 0 ? 0 : saveBytes / saveFrames)} bytes per save"), "as little as possible (reported)", true);
+        if (minutes > HeapFirstMinute)
+        {
+            Verdict(string.Create(inv, $"heap after a full collection: minute {HeapFirstMinute} {heapFirst / 1024.0 / 1024.0:F2} MiB, minute {minutes} {heapLast / 1024.0 / 1024.0:F2} MiB, growth {growth:F1} %"),
+                string.Create(inv, $"< {HeapGrowthTargetPercent:F0} %"), growth < HeapGrowthTargetPercent);
         }
 
         return 0;
     }
-
-    private static void GameHostReset() => GameStatics.ResetAll();
 
     private static void Verdict(string figure, string target, bool pass) =>
         Console.WriteLine((pass ? "  PASS  " : "  MISS  ") + figure + "   (target " + target + ")");

@@ -267,7 +267,8 @@ public sealed class WorldInfo
         }
 
         FinishGuild(type);
-        Send.SendMsg(SendType.UpgradeOver, upgradeOverPayloads[(int)type]);
+        var payload = (uint)type < (uint)upgradeOverPayloads.Length ? upgradeOverPayloads[(int)type] : new object[] { type };
+        Send.SendMsg(SendType.UpgradeOver, payload);
         Send.SendMsg(SendType.RefreshMain);
     }
 

@@ -1,21 +1,33 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using SpiralSquad.Characters;
 using SpiralSquad.Economy;
 using SpiralSquad.Enemies;
 using SpiralSquad.Engine.Hosting;
+using SpiralSquad.Framework;
 
 namespace SpiralSquad.Bench;
 
 /// <summary>
-/// The whole game headless from a fresh save, played by <see cref="BenchPlayer"/> for an hour of game time
-/// at 60 frames a second; then the same number of frames of an empty runtime, the floor. Reports wall
-/// time, the median and 99th percentile of a frame's cost, and managed bytes per frame split into
-/// walking frames and fight frames. Options: <c>--minutes N</c> (60), <c>--alloc-types</c> (also list
-/// the most allocated types of the game's frames, from the runtime's allocation samples).
+/// The whole game headless from a fresh save, played by the greedy <see cref="AutoPlayBot"/> (with
+/// advertisements that complete at once) for an hour of game time at 60 frames a second; then the same
+/// number of frames of an empty scene on the same host, the floor. Reports wall time, the median and 99th
+/// percentile of a frame's cost, managed bytes per frame split into walking frames, fight frames and the
+/// frames where the store saves, the payload arrays the fight's messages make per blow, and the managed
+/// heap after a full collection at minute 10 and at the end, each figure beside its target.
+/// Options: <c>--minutes N</c> (60), <c>--alloc-types</c> (also list the most allocated types of the
+/// game's frames, from the runtime's allocation samples), <c>--phases</c> (tick the frames phase by phase and
+/// print the time and garbage of each phase).
+/// Measure pinned to one core: <c>taskset -c 3 dotnet bench/SpiralSquad.Bench/bin/Release/net10.0/SpiralSquad.Bench.dll game-hour</c>.
 /// </summary>
 public static class GameHourBench
 {
+    private const double WallTargetSeconds = 10.0;
+    private const double MedianTargetRatio = 20.0;
+    private const double HeapGrowthTargetPercent = 5.0;
+    private const int HeapFirstMinute = 10;
+
     public static int Run(string[] args)
     {
         var minutes = 60;
@@ -26,69 +38,163 @@ public static class GameHourBench
         }
 
         var sample = Array.IndexOf(args, "--alloc-types") >= 0;
+        var phases = Array.IndexOf(args, "--phases") >= 0 ? new FramePhases() : null;
         using var sampler = sample ? new AllocationSampler() : null;
         var frames = minutes * 60 * 60;
+        var framesPerMinute = 60 * 60;
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(inv, $"game-hour: {minutes} minutes of game time, {frames} frames at 60 fps"));
+        Console.WriteLine(string.Create(inv, $"game-hour: the greedy autoplay bot, {minutes} minutes of game time, {frames} frames at 60 fps, GC {(GCSettings.IsServerGC ? "server" : "workstation")}, {Environment.ProcessorCount} cores visible"));
 
         var game = new Sample(frames);
-        var clicks = 0;
-        long saveFrames = 0, saveBytes = 0;
+        long saveFrames = 0, saveBytes = 0, saveTicks = 0, buildFrames = 0, buildBytes = 0, buildObjects = 0, firstFrameBytes = 0;
+        long fightPayloadBytes = 0, fightPayloads = 0, blows = 0;
+        var firstFrameMs = 0.0;
+        long heapFirst = 0, heapLast = 0;
         var dir = NewFolder("game");
-        var wall = Stopwatch.StartNew();
+        var wall = new Stopwatch();
+        string summary;
+        double gameWall;
         using (var host = GameHost.StartHeadless(new HostOptions { SaveDirectory = dir, AdsAutoComplete = true }))
         {
-            var player = new BenchPlayer(host);
-            for (var f = 0; f < frames; f++)
+            var payloads = new PayloadCounter { Counting = true };
+            var bot = new AutoPlayBot(host, AutoPlayStrategy.Greedy);
+            var every = bot.ActEveryFrames;
+            var time = host.Runtime.Time;
+            var store = host.Runtime.Preferences;
+            var scene = host.Runtime.Scene;
+            var created = scene.ObjectsCreated;
+            wall.Start();
+            for (var f = 0; f < frames && host.IsRunning; f++)
             {
-                player.BeforeFrame(f);
+                if (time.FrameCount % every == 0)
+                    bot.Step();
                 var fighting = EnemyMgr.Instance.InFighting;
-                var dirty = host.Runtime.Preferences.IsDirty;
+                var dirty = store.IsDirty;
+                var payloadBytes = payloads.FreshBytes;
+                var payloadCount = payloads.FreshArrays;
+                var createdBefore = scene.ObjectsCreated;
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
                 if (sampler != null)
                     sampler.Counting = true;
-                host.Frames(1);
+                if (phases != null)
+                    phases.Tick(host.Runtime, host.Options.FrameTime);
+                else
+                    host.Frames(1);
                 if (sampler != null)
                     sampler.Counting = false;
+                var ticks = Stopwatch.GetTimestamp() - start;
                 var frameBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-                game.Add(Stopwatch.GetTimestamp() - start, frameBytes, fighting);
-                if (dirty && !host.Runtime.Preferences.IsDirty)
+                var saved = dirty && !store.IsDirty;
+                var built = scene.ObjectsCreated != created;
+                created = scene.ObjectsCreated;
+                var apart = f == 0 || saved || built;
+                if (f == 0)
+                {
+                    firstFrameBytes = frameBytes;
+                    firstFrameMs = ticks * 1000.0 / Stopwatch.Frequency;
+                }
+                else if (saved)
                 {
                     saveFrames++;
                     saveBytes += frameBytes;
+                    saveTicks += ticks;
+                }
+                else if (built)
+                {
+                    buildFrames++;
+                    buildBytes += frameBytes;
+                    buildObjects += scene.ObjectsCreated - createdBefore;
+                }
+                else if (fighting)
+                {
+                    fightPayloadBytes += payloads.FreshBytes - payloadBytes;
+                    fightPayloads += payloads.FreshArrays - payloadCount;
+                }
+
+                game.Add(ticks, apart ? 0 : frameBytes, fighting);
+                phases?.Commit(fighting, apart);
+                if (f + 1 == HeapFirstMinute * framesPerMinute || f + 1 == frames)
+                {
+                    wall.Stop();
+                    var heap = HeapAfterFullCollection();
+                    if (f + 1 == frames)
+                        heapLast = heap;
+                    else
+                        heapFirst = heap;
+                    wall.Start();
                 }
             }
 
-            clicks = player.Clicks;
+            wall.Stop();
+            summary = string.Create(inv,
+                $"  end state: gold {CurrencyMgr.Instance.Gold:G4}, {CharMgr.Instance.charViews.Count} fighters, world {WorldMgr.Instance.WorldViews.Count}; bot: {bot.Purchases} purchases, {bot.AdPurchases} by advertisement, {bot.ScreenTaps} screen taps, {bot.Rewards} rewards, {bot.Unlocks} unlocks; {host.Logs.Count} log lines; {payloads.Blows} blows");
+            Console.WriteLine(summary);
+            game.Print("game", wall.Elapsed.TotalSeconds);
+            Console.WriteLine("  counted apart from the walking and fight frames:");
+            Console.WriteLine(string.Create(inv, $"    the first frame (the launch): {firstFrameMs:F1} ms, {firstFrameBytes} bytes"));
+            Console.WriteLine(string.Create(inv, $"    store saves: {saveFrames} frames, {saveTicks * 1000.0 / Stopwatch.Frequency:F0} ms in all, {saveBytes} bytes ({(saveFrames == 0 ? 0 : saveBytes / saveFrames)} per save)"));
+            Console.WriteLine(string.Create(inv, $"    frames that build objects (a fighter bought or merged, effects and enemies the pool did not have yet): {buildFrames} frames, {buildObjects} objects, {buildBytes} bytes"));
             Console.WriteLine(string.Create(inv,
-                $"  end state: gold {CurrencyMgr.Instance.Gold}, {CharMgr.Instance.charViews.Count} fighters, {clicks} clicks, {host.Logs.Count} log lines"));
+                $"  fight payloads: {fightPayloads} arrays made for their send ({fightPayloadBytes} bytes, {PerBlow(fightPayloads, payloads.Blows):F2} arrays a blow over {payloads.Blows} blows)"));
+            sampler?.Print(15);
+            phases?.Print();
+            blows = payloads.Blows;
         }
 
-        wall.Stop();
-        game.Print("game", wall.Elapsed.TotalSeconds);
-        Console.WriteLine(string.Create(inv, $"  of which the store's autosaves: {saveFrames} frames, {saveBytes} bytes ({(saveFrames == 0 ? 0 : saveBytes / saveFrames)} per save)"));
-        sampler?.Print(15);
+        gameWall = wall.Elapsed.TotalSeconds;
+        GameStatics.ResetAll();
         Directory.Delete(dir, recursive: true);
 
         var empty = new Sample(frames);
         dir = NewFolder("empty");
         wall.Restart();
-        using (var host = HeadlessHost.Start(new HostOptions { SaveDirectory = dir }))
+        using (var floorHost = HeadlessHost.Start(new HostOptions { SaveDirectory = dir }))
         {
             for (var f = 0; f < frames; f++)
             {
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
-                host.Frames(1);
+                floorHost.Frames(1);
                 empty.Add(Stopwatch.GetTimestamp() - start, GC.GetAllocatedBytesForCurrentThread() - bytes, false);
             }
         }
 
         wall.Stop();
-        empty.Print("empty runtime (floor)", wall.Elapsed.TotalSeconds);
+        empty.Print("empty scene (floor)", wall.Elapsed.TotalSeconds);
         Directory.Delete(dir, recursive: true);
+
+        var ratio = game.Median / Math.Max(empty.Median, 1e-9);
+        var growth = heapFirst == 0 ? 0 : 100.0 * (heapLast - heapFirst) / heapFirst;
+        Console.WriteLine("targets:");
+        Verdict(string.Create(inv, $"wall time of the {minutes} minutes {gameWall:F2} s"), string.Create(inv, $"< {WallTargetSeconds * minutes / 60:F1} s"), gameWall < WallTargetSeconds * minutes / 60);
+        Verdict(string.Create(inv, $"median frame {game.Median:F4} ms = {ratio:F1} x the empty frame's {empty.Median:F4} ms"), string.Create(inv, $"<= {MedianTargetRatio:F0} x"), ratio <= MedianTargetRatio);
+        Verdict(string.Create(inv, $"garbage in walking frames {game.WalkBytes} bytes over {game.WalkFrames} frames (without the saves, the first frame and the frames that build objects)"), "0 bytes", game.WalkBytes == 0);
+        Verdict(string.Create(inv, $"garbage in fight frames {game.FightBytes} bytes over {game.FightFrames} frames ({game.FightPerFrame:F2} bytes/frame), of which payload arrays {fightPayloadBytes} bytes ({PerBlow(fightPayloads, blows):F2} arrays a blow)"),
+            "only the payload arrays", game.FightBytes <= fightPayloadBytes);
+        Verdict(string.Create(inv, $"store saves {saveFrames}, {(saveFrames == 0 ? 0 : saveBytes / saveFrames)} bytes per save"), "as little as possible (reported)", true);
+        if (minutes > HeapFirstMinute)
+        {
+            Verdict(string.Create(inv, $"heap after a full collection: minute {HeapFirstMinute} {heapFirst / 1024.0 / 1024.0:F2} MiB, minute {minutes} {heapLast / 1024.0 / 1024.0:F2} MiB, growth {growth:F1} %"),
+                string.Create(inv, $"< {HeapGrowthTargetPercent:F0} %"), growth < HeapGrowthTargetPercent);
+        }
+
         return 0;
+    }
+
+    private static void Verdict(string figure, string target, bool pass) =>
+        Console.WriteLine((pass ? "  PASS  " : "  MISS  ") + figure + "   (target " + target + ")");
+
+    private static double PerBlow(long count, long blows) => blows == 0 ? 0 : (double)count / blows;
+
+    /// <summary>The live managed heap after full blocking collections that also compact the large-object heap.</summary>
+    private static long HeapAfterFullCollection()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        return GC.GetTotalMemory(forceFullCollection: false);
     }
 
     private static string NewFolder(string name)
@@ -105,9 +211,21 @@ public static class GameHourBench
     {
         private readonly double[] _ms;
         private int _count;
-        private long _walkBytes, _walkFrames, _fightBytes, _fightFrames, _allocatingFrames;
+        private long _allocatingFrames;
 
         public Sample(int frames) => _ms = new double[frames];
+
+        public long WalkBytes { get; private set; }
+
+        public long WalkFrames { get; private set; }
+
+        public long FightBytes { get; private set; }
+
+        public long FightFrames { get; private set; }
+
+        public double FightPerFrame => PerFrame(FightBytes, FightFrames);
+
+        public double Median { get; private set; }
 
         public void Add(long ticks, long bytes, bool fighting)
         {
@@ -116,13 +234,13 @@ public static class GameHourBench
                 _allocatingFrames++;
             if (fighting)
             {
-                _fightBytes += bytes;
-                _fightFrames++;
+                FightBytes += bytes;
+                FightFrames++;
             }
             else
             {
-                _walkBytes += bytes;
-                _walkFrames++;
+                WalkBytes += bytes;
+                WalkFrames++;
             }
         }
 
@@ -132,12 +250,13 @@ public static class GameHourBench
             for (var i = 0; i < _count; i++)
                 total += _ms[i];
             Array.Sort(_ms, 0, _count);
+            Median = _ms[_count / 2];
             var inv = CultureInfo.InvariantCulture;
-            Console.WriteLine(string.Create(inv, $"{name}: wall {wallSeconds:F1} s, frames alone {total / 1000.0:F1} s"));
+            Console.WriteLine(string.Create(inv, $"{name}: wall {wallSeconds:F2} s, frames alone {total / 1000.0:F2} s"));
             Console.WriteLine(string.Create(inv,
-                $"  frame cost  median {_ms[_count / 2]:F4} ms   p99 {_ms[Math.Min(_count - 1, (int)(0.99 * _count))]:F4} ms   max {_ms[_count - 1]:F3} ms"));
+                $"  frame cost  median {Median:F4} ms   p99 {_ms[Math.Min(_count - 1, (int)(0.99 * _count))]:F4} ms   max {_ms[_count - 1]:F3} ms"));
             Console.WriteLine(string.Create(inv,
-                $"  allocated   walking {PerFrame(_walkBytes, _walkFrames):F1} bytes/frame over {_walkFrames} frames, fighting {PerFrame(_fightBytes, _fightFrames):F1} bytes/frame over {_fightFrames} frames, {_allocatingFrames} frames allocating"));
+                $"  allocated   walking {PerFrame(WalkBytes, WalkFrames):F1} bytes/frame over {WalkFrames} frames, fighting {PerFrame(FightBytes, FightFrames):F1} bytes/frame over {FightFrames} frames, {_allocatingFrames} frames allocating"));
         }
 
         private static double PerFrame(long bytes, long frames) => frames == 0 ? 0 : (double)bytes / frames;

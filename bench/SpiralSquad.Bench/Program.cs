@@ -9,6 +9,9 @@ public static class Program
         ["art"] = ArtBench.Run,
         ["soak"] = SoakBench.Run,
         ["game-hour"] = GameHourBench.Run,
+        ["startup"] = StartupBench.Run,
+        ["startup-child"] = StartupBench.Child,
+        ["memory"] = MemoryBench.Run,
         ["bus"] = static _ =>
         {
             BusBench.Run();

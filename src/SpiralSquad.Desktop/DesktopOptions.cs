@@ -13,6 +13,8 @@ public sealed record DesktopOptions
           --screenshot FILE      write a PNG of the last frame when the program quits (the folder is created)
           --quit-after SECONDS   quit after this much game time
           --bench-frames N       run N frames uncapped, then print the frame-time median and 95th percentile and quit
+          --startup-report       print one line when the main window first opens: start-up time and its parts
+          --report-memory        print the peak resident memory (VmHWM) when the program quits
           --help                 show this text
         F11 or Alt+Enter toggles borderless full screen.
         """;
@@ -30,6 +32,10 @@ public sealed record DesktopOptions
     public double? QuitAfterSeconds { get; init; }
 
     public int BenchFrames { get; init; }
+
+    public bool StartupReport { get; init; }
+
+    public bool ReportMemory { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -65,6 +71,8 @@ public sealed record DesktopOptions
                 "--screenshot" => options with { ScreenshotPath = NonEmpty(arg, Value()) },
                 "--quit-after" => options with { QuitAfterSeconds = Seconds(arg, Value()) },
                 "--bench-frames" => options with { BenchFrames = Integer(arg, Value(), 1) },
+                "--startup-report" => options with { StartupReport = true },
+                "--report-memory" => options with { ReportMemory = true },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new OptionException($"Unknown option '{args[i]}'."),
             };

@@ -11,6 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupProbe.MainStarted();
         if (args.Length > 0 && args[0] == HeadlessRun.Command)
             return HeadlessRun.Run(args[1..]);
         if (args.Length > 0 && args[0] == SimulateCommand.Command)
@@ -62,9 +63,11 @@ public static class Program
             TargetFps = bench ? 0 : 60,
         });
         RunReport report;
+        var opening = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
             window.Open();
+            StartupProbe.WindowOpened();
             using var runtime = new Runtime(new RuntimeOptions
             {
                 SaveDirectory = options.SaveDirectory,
@@ -78,6 +81,8 @@ public static class Program
             Boot(runtime);
             if (bench)
                 BenchScene.Direct(runtime);
+            if (options.StartupReport)
+                StartupProbe.Attach(runtime, opening);
             report = window.Run(runtime, new RunSettings
             {
                 QuitAfterSeconds = options.QuitAfterSeconds,
@@ -92,6 +97,8 @@ public static class Program
 
         if (bench)
             BenchScene.DeleteSave(options.SaveDirectory);
+        if (options.ReportMemory)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak memory: VmHWM {StartupProbe.PeakResidentKiB()} kB after {report.Frames} frames"));
 
         if (options.ScreenshotPath != null && report.ScreenshotPath == null)
         {

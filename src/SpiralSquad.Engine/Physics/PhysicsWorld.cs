@@ -30,6 +30,7 @@ public sealed class PhysicsWorld
     private HashSet<ColliderPair> _nextSet = new();
     private List<ColliderPair> _nextList = new();
     private WorldShape[] _shapes = new WorldShape[64];
+    private int[] _triggers = new int[64];
     private GameObject? _pressed;
     private int _nextColliderId;
 
@@ -260,8 +261,9 @@ public sealed class PhysicsWorld
             const int Iterations = 4;
             for (var iteration = 0; iteration < Iterations; iteration++)
             {
+                var last = iteration == Iterations - 1;
                 for (var i = 0; i < _joints.Count; i++)
-                    _joints[i].Solve();
+                    _joints[i].Solve(last);
             }
 
             var inverseDt = 1f / dt;
@@ -287,36 +289,57 @@ public sealed class PhysicsWorld
         }
     }
 
+    private void TryContact(int i, int j)
+    {
+        ref readonly var a = ref _shapes[i];
+        ref readonly var b = ref _shapes[j];
+        if (!a.BoundsOverlap(b) || ReferenceEquals(a.Collider.GameObject, b.Collider.GameObject))
+            return;
+        if (!ShapeMath.Overlap(a, b))
+            return;
+        var pair = new ColliderPair(a.Collider, b.Collider);
+        if (_nextSet.Add(pair))
+            _nextList.Add(pair);
+    }
+
     private void UpdateContacts()
     {
         var count = 0;
+        var triggerCount = 0;
         for (var i = 0; i < _colliders.Count; i++)
         {
             var collider = _colliders[i];
             if (!Takes(collider))
                 continue;
             if (count == _shapes.Length)
+            {
                 Array.Resize(ref _shapes, _shapes.Length * 2);
+                Array.Resize(ref _triggers, _shapes.Length);
+            }
+
+            if (collider.IsTrigger)
+                _triggers[triggerCount++] = count;
             _shapes[count++] = collider.ComputeWorldShape();
         }
 
         _nextSet.Clear();
         _nextList.Clear();
+        // Only pairs with a trigger make contacts: a solid shape is tried against the triggers after it
+        // alone, a trigger against every shape after it, in the same order as trying every pair.
+        var firstTrigger = 0;
         for (var i = 0; i < count; i++)
         {
-            ref readonly var a = ref _shapes[i];
-            for (var j = i + 1; j < count; j++)
+            while (firstTrigger < triggerCount && _triggers[firstTrigger] <= i)
+                firstTrigger++;
+            if (_shapes[i].Collider.IsTrigger)
             {
-                ref readonly var b = ref _shapes[j];
-                if (!a.Collider.IsTrigger && !b.Collider.IsTrigger)
-                    continue;
-                if (!a.BoundsOverlap(b) || ReferenceEquals(a.Collider.GameObject, b.Collider.GameObject))
-                    continue;
-                if (!ShapeMath.Overlap(a, b))
-                    continue;
-                var pair = new ColliderPair(a.Collider, b.Collider);
-                if (_nextSet.Add(pair))
-                    _nextList.Add(pair);
+                for (var j = i + 1; j < count; j++)
+                    TryContact(i, j);
+            }
+            else
+            {
+                for (var t = firstTrigger; t < triggerCount; t++)
+                    TryContact(i, _triggers[t]);
             }
         }
 

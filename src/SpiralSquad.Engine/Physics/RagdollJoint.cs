@@ -41,8 +41,12 @@ public sealed class RagdollJoint : Component
 
     protected internal override void OnDisable() => Runtime.Physics.RemoveJoint(this);
 
-    /// <summary>Keeps the rest distance fresh while the pose comes from outside, and holds it once the body is free.</summary>
-    internal void Solve()
+    /// <summary>
+    /// Keeps the rest distance fresh while the pose comes from outside, and holds it once the body is free.
+    /// The step solves every joint a few times; the rest distance of a held body is only read in a later
+    /// step, so only the <paramref name="last"/> pass needs to work it out.
+    /// </summary>
+    internal void Solve(bool last)
     {
         var body = Body;
         var other = ConnectedBody;
@@ -50,7 +54,8 @@ public sealed class RagdollJoint : Component
             return;
         if (!body.IsSimulated)
         {
-            RestDistance = Vector3.Distance(body.TargetPosition, other.TargetPosition);
+            if (last)
+                RestDistance = Vector3.Distance(body.TargetPosition, other.TargetPosition);
             return;
         }
 

@@ -25,6 +25,7 @@ public sealed class GameObject
         Transform = userInterface ? new RectTransform(this) : new Transform(this);
         _activeInHierarchy = true;
         Scene.AddRoot(this);
+        Scene.CountCreated();
     }
 
     public Runtime Runtime { get; }
@@ -190,21 +191,36 @@ public sealed class GameObject
         _activeInHierarchy = shouldBeActive;
         if (!Scene.IsBuilding)
         {
-            if (shouldBeActive)
+            var components = ListSnapshot<Component>.Rent(_components);
+            try
             {
-                foreach (var c in _components.Snapshot())
-                    Scene.WakeComponent(c);
+                for (var i = 0; i < components.Count; i++)
+                {
+                    if (shouldBeActive)
+                        Scene.WakeComponent(components[i]);
+                    else
+                        Scene.SleepComponent(components[i]);
+                }
             }
-            else
+            finally
             {
-                foreach (var c in _components.Snapshot())
-                    Scene.SleepComponent(c);
+                ListSnapshot<Component>.Return(components);
+            }
+
+            if (!shouldBeActive)
                 Runtime.Routines.StopAllOnObject(this);
-            }
         }
 
-        foreach (var child in Transform.Children.Snapshot())
-            child.GameObject.RefreshActiveInHierarchy();
+        var children = ListSnapshot<Transform>.Rent(Transform.Children);
+        try
+        {
+            for (var i = 0; i < children.Count; i++)
+                children[i].GameObject.RefreshActiveInHierarchy();
+        }
+        finally
+        {
+            ListSnapshot<Transform>.Return(children);
+        }
     }
 
     internal void RemoveComponentInternal(Component component) => _components.Remove(component);

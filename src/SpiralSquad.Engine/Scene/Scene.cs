@@ -40,6 +40,9 @@ public sealed class Scene
     /// <summary>Components that currently receive updates, in execution order.</summary>
     public int UpdaterCount => _updaters.Count;
 
+    /// <summary>Game objects made in this scene since the start; lets a benchmark tell the frames that build objects from the others.</summary>
+    public long ObjectsCreated { get; private set; }
+
     /// <summary>A root object by name, inactive ones included.</summary>
     public GameObject? FindRoot(string name)
     {
@@ -120,6 +123,8 @@ public sealed class Scene
     }
 
     internal void Touch() => StructureVersion++;
+
+    internal void CountCreated() => ObjectsCreated++;
 
     internal void AddRoot(GameObject go)
     {
@@ -284,10 +289,27 @@ public sealed class Scene
     {
         if (!go.ActiveInHierarchy || go.IsDestroyed)
             return;
-        foreach (var c in go.Components.Snapshot())
-            WakeComponent(c);
-        foreach (var child in go.Transform.Children.Snapshot())
-            WakeHierarchy(child.GameObject);
+        var components = ListSnapshot<Component>.Rent(go.Components);
+        try
+        {
+            for (var i = 0; i < components.Count; i++)
+                WakeComponent(components[i]);
+        }
+        finally
+        {
+            ListSnapshot<Component>.Return(components);
+        }
+
+        var children = ListSnapshot<Transform>.Rent(go.Transform.Children);
+        try
+        {
+            for (var i = 0; i < children.Count; i++)
+                WakeHierarchy(children[i].GameObject);
+        }
+        finally
+        {
+            ListSnapshot<Transform>.Return(children);
+        }
     }
 
     private void RunStarts()
@@ -409,11 +431,28 @@ public sealed class Scene
     {
         if (go.IsDestroyed)
             return;
-        foreach (var child in go.Transform.Children.Snapshot())
-            DestroyNow(child.GameObject);
+        var children = ListSnapshot<Transform>.Rent(go.Transform.Children);
+        try
+        {
+            for (var i = 0; i < children.Count; i++)
+                DestroyNow(children[i].GameObject);
+        }
+        finally
+        {
+            ListSnapshot<Transform>.Return(children);
+        }
+
         _runtime.Routines.StopAllOnObject(go);
-        foreach (var c in go.Components.Snapshot())
-            DestroyComponentNow(c);
+        var components = ListSnapshot<Component>.Rent(go.Components);
+        try
+        {
+            for (var i = 0; i < components.Count; i++)
+                DestroyComponentNow(components[i]);
+        }
+        finally
+        {
+            ListSnapshot<Component>.Return(components);
+        }
         if (go.Transform.Parent == null)
             RemoveRoot(go);
         go.Transform.DetachForDestroy();

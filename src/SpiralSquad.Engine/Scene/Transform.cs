@@ -31,7 +31,7 @@ public class Transform
 
     public int ChildCount => _children.Count;
 
-    /// <summary>Bumped on every change of this transform or one above it; lets caches above the engine notice moves.</summary>
+    /// <summary>Differs from its value at the last read of the world pose once this transform or one above it has changed since; lets caches above the engine notice moves.</summary>
     public int Version { get; private set; }
 
     public Transform GetChild(int index) => _children[index];
@@ -292,9 +292,14 @@ public class Transform
     private void MarkDirty()
     {
         Version++;
+        // Below a dirty transform everything is dirty already: a pose is only worked out after its
+        // parent's, so a clean child never sits under a dirty parent. An animated skeleton writes many
+        // bones of one branch in a frame; each write past the first stops here.
+        if (_worldDirty)
+            return;
         _worldDirty = true;
-        foreach (var child in _children)
-            child.MarkDirty();
+        for (var i = 0; i < _children.Count; i++)
+            _children[i].MarkDirty();
     }
 
     private void UpdateWorld()

@@ -15,6 +15,9 @@ public sealed partial class CharView
     /// <summary>The hero strikes for this share of its target's hit points, so any enemy falls to its second strike.</summary>
     private const float HERO_STRIKE = 0.6f;
 
+    /// <summary>The camera shake of a boss's blow, boxed once.</summary>
+    private static readonly object[] BossHitShake = { 0.5f };
+
     /// <summary>Trigger contact: an object tagged "Enemy" starts the fight; anything else is ignored.</summary>
     public void OnEnterGo(GameObject itemGo)
     {
@@ -65,7 +68,7 @@ public sealed partial class CharView
         animator?.Play(ToolMgr.RangeWithMax(0, 1) == 1 ? "Hit2" : "Hit");
         mergeFx?.Play();
         if (targetEnemy != null && targetEnemy.type == EnemyType.Boss)
-            Send.SendMsg(SendType.DoCameraShake, new object[] { 0.5f });
+            Send.SendMsg(SendType.DoCameraShake, BossHitShake);
         tween_Damage = ToolMgr.Timer(DAMAGE_WAIT, damageOver);
     }
 

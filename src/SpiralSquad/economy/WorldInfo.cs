@@ -11,6 +11,14 @@ namespace SpiralSquad.Economy;
 /// </summary>
 public sealed class WorldInfo
 {
+    // One payload per purchase kind, built once: a purchase sends no new array.
+    private static readonly object[][] upgradeOverPayloads =
+    {
+        new object[] { UpgradeType.Add },
+        new object[] { UpgradeType.Merge },
+        new object[] { UpgradeType.Income },
+    };
+
     /// <summary>The view that owns this record.</summary>
     public WorldView world;
 
@@ -259,7 +267,8 @@ public sealed class WorldInfo
         }
 
         FinishGuild(type);
-        Send.SendMsg(SendType.UpgradeOver, new object[] { type });
+        var payload = (uint)type < (uint)upgradeOverPayloads.Length ? upgradeOverPayloads[(int)type] : new object[] { type };
+        Send.SendMsg(SendType.UpgradeOver, payload);
         Send.SendMsg(SendType.RefreshMain);
     }
 

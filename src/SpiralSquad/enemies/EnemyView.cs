@@ -35,6 +35,17 @@ public sealed class EnemyView
     private static readonly Vector3 bossStartPos = new(0.157f, 0.23f, -1.373f);
     private static readonly Vector3 bossStartRot = new(0f, -6.87f, 0f);
 
+    /// <summary>The camera shake of the boss's landing, boxed once.</summary>
+    private static readonly object[] LandingShake = { 1.0f };
+
+    // The last few pay texts: a blow pays the same as the blows before it until the squad's strength
+    // changes, and a kill three times that, so the texts are made once rather than at every blow.
+    private const int PAY_TEXTS = 4;
+    private static readonly double[] payCounts = new double[PAY_TEXTS];
+    private static readonly bool[] payDoubled = new bool[PAY_TEXTS];
+    private static readonly string?[] payTexts = new string?[PAY_TEXTS];
+    private static int nextPayText;
+
     public GameObject go;
     public Transform Tran;
     public Transform? rootTran;
@@ -177,9 +188,7 @@ public sealed class EnemyView
     public void FlyText(double count)
     {
         var doubled = FlyRewardMgr.Instance.DoubleIncomeOpen;
-        var text = doubled
-            ? "+" + ToolMgr.ACNum(count, false, 3) + " X2"
-            : "+" + ToolMgr.ACNum(count, false, 3);
+        var text = PayText(count, doubled);
         CurrencyMgr.Instance.Gold += doubled ? 2 * count : count;
         var money = ObjectPool.Instance.Get("Particle", "MoneyUi 1", false);
         if (money == null)
@@ -189,6 +198,25 @@ public sealed class EnemyView
         if (label != null)
             label.Content = text;
         money.Transform.Position = Tran.Position + Vector3.UnitY;
+    }
+
+    private static string PayText(double count, bool doubled)
+    {
+        for (var i = 0; i < PAY_TEXTS; i++)
+        {
+            if (payTexts[i] != null && payCounts[i].Equals(count) && payDoubled[i] == doubled)
+                return payTexts[i]!;
+        }
+
+        var text = doubled
+            ? "+" + ToolMgr.ACNum(count, false, 3) + " X2"
+            : "+" + ToolMgr.ACNum(count, false, 3);
+        var slot = nextPayText;
+        nextPayText = (slot + 1) % PAY_TEXTS;
+        payCounts[slot] = count;
+        payDoubled[slot] = doubled;
+        payTexts[slot] = text;
+        return text;
     }
 
     /// <summary>
@@ -277,7 +305,7 @@ public sealed class EnemyView
     public void FallGround()
     {
         Util.GetChildControl<ParticleSystem>(go, "Root/LandingVFX")?.Play();
-        Send.SendMsg(SendType.DoCameraShake, [1.0f]);
+        Send.SendMsg(SendType.DoCameraShake, LandingShake);
         if (collider != null)
             collider.Enabled = true;
     }

@@ -64,8 +64,49 @@ public static class LocalSave
     }
 
     /// <summary>Stores the whole list as JSON text.</summary>
-    public static void SetList<T>(string key, List<T> list) =>
+    public static void SetList<T>(string key, List<T> list)
+    {
+        if (list is List<int> numbers)
+        {
+            SetIntList(key, numbers);
+            return;
+        }
+
         Store.SetString(key, JsonSerializer.Serialize(new Serialization<T>(list), jsonOptions));
+    }
+
+    /// <summary>
+    /// The roster is stored at every purchase: its text, exactly what the serializer writes for it, is
+    /// written into a kept buffer, so a purchase makes only the new text (and none when it is unchanged).
+    /// </summary>
+    private static void SetIntList(string key, List<int> numbers)
+    {
+        const string head = "{\"target\":[";
+        const string tail = "]}";
+        var needed = head.Length + tail.Length + numbers.Count * 12;
+        if (intListBuffer.Length < needed)
+            intListBuffer = new char[Math.Max(needed, 2 * intListBuffer.Length)];
+        var buffer = intListBuffer.AsSpan();
+        head.AsSpan().CopyTo(buffer);
+        var at = head.Length;
+        for (var i = 0; i < numbers.Count; i++)
+        {
+            if (i > 0)
+                buffer[at++] = ',';
+            numbers[i].TryFormat(buffer[at..], out var written, default, System.Globalization.CultureInfo.InvariantCulture);
+            at += written;
+        }
+
+        tail.AsSpan().CopyTo(buffer[at..]);
+        at += tail.Length;
+        var text = buffer[..at];
+        var store = Store;
+        if (store.HasKey(key) && text.SequenceEqual(store.GetString(key, string.Empty)))
+            return;
+        store.SetString(key, new string(text));
+    }
+
+    private static char[] intListBuffer = new char[256];
 
     public static bool HasKey(string key) => Store.HasKey(key);
 

@@ -50,6 +50,16 @@ public sealed class ToolMgr : Singleton<ToolMgr>
         return TryWriteACNum(num, getFloat, unitCount, large, out written) ? new string(large, 0, written) : num.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Shows <see cref="ACNum"/> of <paramref name="num"/> (whole, three digits) in <paramref name="txt"/>, making a new text only when what it shows changes.</summary>
+    public static void ShowACNum(Text txt, double num)
+    {
+        Span<char> buffer = stackalloc char[ACNUM_STACK_CHARS];
+        if (!TryWriteACNum(num, false, 3, buffer, out var written))
+            txt.Content = ACNum(num, false, 3);
+        else if (!buffer[..written].SequenceEqual(txt.Content))
+            txt.Content = new string(buffer[..written]);
+    }
+
     /// <summary>Writes what <see cref="ACNum"/> returns into <paramref name="destination"/> without making a text; false when it does not fit.</summary>
     public static bool TryWriteACNum(double num, bool getFloat, int unitCount, Span<char> destination, out int written)
     {
@@ -136,11 +146,11 @@ public sealed class ToolMgr : Singleton<ToolMgr>
     };
 
     /// <summary>Calls <paramref name="action"/> (when given) once <paramref name="time"/> seconds of game time have passed; kill the returned tween to cancel.</summary>
-    public static Tween Timer(float time, Action? action)
-    {
-        var timer = new TimerValue();
-        return Runtime.Current.Tweens.To(timer.Get, timer.Set, 1f, time).SetEase(Ease.Flash).OnComplete(action);
-    }
+    public static Tween Timer(float time, Action? action) =>
+        // A timer drives no value: the engine's delayed call is the same timer without a value to tween.
+        Runtime.Current.Tweens.DelayedCall(time, action ?? NoAction);
+
+    private static readonly Action NoAction = static () => { };
 
     /// <summary>
     /// Counts a time text from <paramref name="start"/> to <paramref name="target"/> seconds over
@@ -475,15 +485,6 @@ public sealed class ToolMgr : Singleton<ToolMgr>
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The dummy value a timer tweens; only its completion matters.</summary>
-    private sealed class TimerValue
-    {
-        private float value;
-
-        public float Get() => value;
-
-        public void Set(float v) => value = v;
-    }
-
     /// <summary>The value of a time-text timer; rebuilds the text only when the whole second changes.</summary>
     private sealed class TimeTextTimer
     {
@@ -529,16 +530,7 @@ public sealed class ToolMgr : Singleton<ToolMgr>
             value = v;
             if (txt.IsDestroyed)
                 return;
-            Span<char> buffer = stackalloc char[ACNUM_STACK_CHARS];
-            if (!TryWriteACNum(v, false, 3, buffer, out var written))
-            {
-                txt.Content = ACNum(v, false, 3);
-                return;
-            }
-
-            var shown = buffer[..written];
-            if (!shown.SequenceEqual(txt.Content))
-                txt.Content = new string(shown);
+            ShowACNum(txt, v);
         }
     }
 }

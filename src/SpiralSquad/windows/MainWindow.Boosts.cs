@@ -47,8 +47,20 @@ public sealed partial class MainWindow
     {
         hitCount++;
         hitCountTran?.SetActive(true);
-        txtHitCount?.Content = "X" + hitCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        txtHitCount?.Content = HitCountText(hitCount);
         hitAni?.Play("D", 0, 0f);
+    }
+
+    // "X1", "X2", ...: a count of hits comes back after every strike of the enemy, so each text is made once.
+    private static readonly List<string?> hitCountTexts = new();
+
+    private static string HitCountText(int count)
+    {
+        if (count < 0 || count > 999)
+            return "X" + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        while (hitCountTexts.Count <= count)
+            hitCountTexts.Add(null);
+        return hitCountTexts[count] ??= "X" + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>The enemy struck: the next player hit counts from 1 again (the text stays until then).</summary>

@@ -33,7 +33,7 @@ public sealed partial class MainWindow
         if (txtGold != null && gold != shownGold)
         {
             shownGold = gold;
-            txtGold.Content = ToolMgr.ACNum(gold, false, 3);
+            ToolMgr.ShowACNum(txtGold, gold);
         }
 
         RefreshButton();

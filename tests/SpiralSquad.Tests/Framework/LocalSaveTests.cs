@@ -64,6 +64,26 @@ public sealed class LocalSaveTests : IDisposable
         Assert.Equal(new[] { 3, 0, 2 }, LocalSave.GetList<int>(SaveKey.KITE_LIST));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(40)]
+    [InlineData(500)]
+    public void A_list_of_numbers_is_stored_as_the_serializer_writes_it_and_an_unchanged_one_changes_nothing(int count)
+    {
+        var list = new List<int>();
+        for (var i = 0; i < count; i++)
+            list.Add(i % 3 == 0 ? int.MinValue + i : i % 3 == 1 ? int.MaxValue - i : i % 10);
+        LocalSave.SetList(SaveKey.KITE_LIST, list);
+        Assert.Equal(JsonSerializer.Serialize(new Serialization<int>(list)), LocalSave.GetString(SaveKey.KITE_LIST, "x"));
+
+        var store = _run.Runtime.Preferences;
+        var changes = store.ChangeCount;
+        LocalSave.SetList(SaveKey.KITE_LIST, new List<int>(list));
+        Assert.Equal(changes, store.ChangeCount);
+        Assert.Equal(list, LocalSave.GetList<int>(SaveKey.KITE_LIST));
+    }
+
     [Fact]
     public void A_list_key_holding_the_empty_text_reads_as_an_empty_list_and_stays_unwritten()
     {

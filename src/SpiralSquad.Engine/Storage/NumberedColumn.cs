@@ -12,7 +12,7 @@ internal sealed class NumberedColumn
 
     private StoredKind[] _kinds = Array.Empty<StoredKind>();
     private int[] _bits = Array.Empty<int>();
-    private string?[]? _texts;
+    private object?[]? _texts;
 
     public NumberedColumn(string prefix)
     {
@@ -53,8 +53,8 @@ internal sealed class NumberedColumn
         _bits[number] = value.Bits;
         if (value.Kind == StoredKind.String)
         {
-            _texts ??= new string?[_kinds.Length];
-            _texts[number] = value.Text;
+            _texts ??= new object?[_kinds.Length];
+            _texts[number] = value.TextObject;
         }
         else if (_texts != null)
         {

@@ -117,6 +117,29 @@ public sealed class PreferenceStore
         Set(key, StoredValue.OfString(value));
     }
 
+    /// <summary>
+    /// Stores a copy of <paramref name="value"/>. A key set this way again rewrites its text in place, so
+    /// a long text stored often (a list written at every purchase) makes no garbage; reading it with
+    /// <see cref="GetString"/> makes its string once per change.
+    /// </summary>
+    public void SetString(string key, ReadOnlySpan<char> value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old) && old.Kind == StoredKind.String)
+        {
+            if (old.TextSpan.SequenceEqual(value))
+                return;
+            if (old.Buffer is { } buffer)
+            {
+                buffer.Set(value);
+                MarkChanged();
+                return;
+            }
+        }
+
+        Set(key, StoredValue.OfBuffer(new TextBuffer(value)));
+    }
+
     /// <summary>Whether the key holds a value of any kind.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -279,7 +302,7 @@ public sealed class PreferenceStore
                 writer.WriteStringValue(v.Float.ToString(CultureInfo.InvariantCulture));
                 break;
             default:
-                writer.WriteRawValue(Quote(v.Text), skipInputValidation: true);
+                writer.WriteRawValue(Quote(v.TextSpan), skipInputValidation: true);
                 break;
         }
     }
@@ -300,10 +323,10 @@ public sealed class PreferenceStore
     /// backslashes and control characters are escaped; a lone surrogate, which has no UTF-8 form, is
     /// written as the replacement character rather than failing the whole save.
     /// </summary>
-    private ReadOnlySpan<byte> Quote(string text)
+    private ReadOnlySpan<byte> Quote(ReadOnlySpan<char> text)
     {
         var length = 2;
-        var rest = text.AsSpan();
+        var rest = text;
         while (!rest.IsEmpty)
         {
             Rune.DecodeFromUtf16(rest, out var rune, out var used);
@@ -316,7 +339,7 @@ public sealed class PreferenceStore
         var output = _quoted.AsSpan();
         var at = 0;
         output[at++] = (byte)'"';
-        rest = text.AsSpan();
+        rest = text;
         while (!rest.IsEmpty)
         {
             Rune.DecodeFromUtf16(rest, out var rune, out var used);

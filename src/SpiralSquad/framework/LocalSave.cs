@@ -77,10 +77,13 @@ public static class LocalSave
 
     /// <summary>
     /// The roster is stored at every purchase: its text, exactly what the serializer writes for it, is
-    /// written into a kept buffer, so a purchase makes only the new text (and none when it is unchanged).
+    /// written into a kept buffer and handed to the store, which rewrites its own copy in place, so a
+    /// purchase makes no garbage however long the roster has grown.
     /// </summary>
     private static void SetIntList(string key, List<int> numbers)
     {
+        // One buffer per thread: tests run several games side by side.
+        intListBuffer ??= new char[256];
         const string head = "{\"target\":[";
         const string tail = "]}";
         var needed = head.Length + tail.Length + numbers.Count * 12;
@@ -99,14 +102,11 @@ public static class LocalSave
 
         tail.AsSpan().CopyTo(buffer[at..]);
         at += tail.Length;
-        var text = buffer[..at];
-        var store = Store;
-        if (store.HasKey(key) && text.SequenceEqual(store.GetString(key, string.Empty)))
-            return;
-        store.SetString(key, new string(text));
+        Store.SetString(key, buffer[..at]);
     }
 
-    private static char[] intListBuffer = new char[256];
+    [ThreadStatic]
+    private static char[]? intListBuffer;
 
     public static bool HasKey(string key) => Store.HasKey(key);
 

@@ -142,6 +142,39 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_text_stored_from_characters_is_rewritten_in_place_without_garbage_and_reads_as_stored()
+    {
+        var store = new PreferenceStore(_dir.Path, _log);
+        var chars = new string('7', 5_000).ToCharArray();
+        store.SetString("list", chars);
+        var first = store.GetString("list");
+        chars[0] = '1';
+        Assert.Equal('7', store.GetString("list")[0]);
+
+        store.SetString("list", chars);
+        Assert.Equal('1', store.GetString("list")[0]);
+        Assert.Equal('7', first[0]);
+        var changes = store.ChangeCount;
+        store.SetString("list", chars);
+        store.SetString("list", store.GetString("list"));
+        Assert.Equal(changes, store.ChangeCount);
+
+        // A rewrite of a text no longer than the buffer's allocates nothing.
+        chars[1] = '2';
+        store.SetString("list", chars.AsSpan(0, 4_000));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            chars[2] = (char)('0' + (i % 10));
+            store.SetString("list", chars.AsSpan(0, 4_000 + i));
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        store.Save();
+        Assert.Equal(new string(chars, 0, 4_099), new PreferenceStore(_dir.Path, _log).GetString("list"));
+    }
+
+    [Fact]
     public void Setting_a_numbered_key_to_its_value_again_is_no_change()
     {
         var store = new PreferenceStore(_dir.Path, _log);

@@ -9,8 +9,7 @@ namespace SpiralSquad.Engine.Rendering;
 /// <para>A cycle lasts <see cref="Duration"/>: <see cref="BurstCount"/> particles leave at its start and
 /// <see cref="EmissionRate"/> per second through it; a looping system starts the next cycle, another stops
 /// emitting and plays on until its last particle dies. Particles live in a buffer of
-/// <see cref="MaxParticles"/> made at the first emission (pooled copies that never play cost no buffer);
-/// emission beyond it is dropped. Deactivating the object stops
+/// <see cref="MaxParticles"/> made up front; emission beyond it is dropped. Deactivating the object stops
 /// the system and clears its particles; with <see cref="PlayOnAwake"/> it plays each time it is enabled.</para>
 /// </summary>
 public sealed class ParticleSystem : Component
@@ -18,8 +17,7 @@ public sealed class ParticleSystem : Component
     private const int MaxCyclesPerStep = 64;
     private const float CycleRounding = 1e-5f;
 
-    private Particle[] _particles = Array.Empty<Particle>();
-    private int _capacity = 100;
+    private Particle[] _particles = new Particle[100];
     private int _alive;
     private float _duration = 1f;
     private float _time;
@@ -89,13 +87,12 @@ public sealed class ParticleSystem : Component
     /// <summary>Capacity of the particle buffer; changing it keeps the oldest live particles that fit.</summary>
     public int MaxParticles
     {
-        get => _capacity;
+        get => _particles.Length;
         set
         {
             if (value < 1)
                 throw new ArgumentOutOfRangeException(nameof(value), "A particle system needs room for at least one particle.");
-            _capacity = value;
-            if (value == _particles.Length || _particles.Length == 0)
+            if (value == _particles.Length)
                 return;
             var resized = new Particle[value];
             _alive = Math.Min(_alive, value);
@@ -241,13 +238,11 @@ public sealed class ParticleSystem : Component
 
     private void Spawn(int count)
     {
-        var room = _capacity - _alive;
+        var room = _particles.Length - _alive;
         if (count > room)
             count = room;
         if (count <= 0)
             return;
-        if (_particles.Length == 0)
-            _particles = new Particle[_capacity];
         var random = Runtime.Random;
         var transform = Transform;
         for (var n = 0; n < count; n++)

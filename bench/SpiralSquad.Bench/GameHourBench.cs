@@ -47,6 +47,7 @@ public static class GameHourBench
 
         var game = new Sample(frames);
         long saveFrames = 0, saveBytes = 0, saveTicks = 0, buildFrames = 0, buildBytes = 0, buildObjects = 0, firstFrameBytes = 0;
+        long actionFrames = 0, actionBytes = 0;
         long fightPayloadBytes = 0, fightPayloads = 0, blows = 0;
         var firstFrameMs = 0.0;
         long heapFirst = 0, heapLast = 0;
@@ -66,8 +67,9 @@ public static class GameHourBench
             wall.Start();
             for (var f = 0; f < frames && host.IsRunning; f++)
             {
-                if (time.FrameCount % every == 0)
-                    bot.Step();
+                // A frame in which the bot's tap lands (a purchase, a reward, a dialog closed) makes what the
+                // player asked for: new price texts, a fighter's record, its tweens. Those frames are counted apart.
+                var acted = time.FrameCount % every == 0 && bot.Step();
                 var fighting = EnemyMgr.Instance.InFighting;
                 var dirty = store.IsDirty;
                 var payloadBytes = payloads.FreshBytes;
@@ -88,7 +90,7 @@ public static class GameHourBench
                 var saved = dirty && !store.IsDirty;
                 var built = scene.ObjectsCreated != created;
                 created = scene.ObjectsCreated;
-                var apart = f == 0 || saved || built;
+                var apart = f == 0 || saved || built || acted;
                 if (f == 0)
                 {
                     firstFrameBytes = frameBytes;
@@ -105,6 +107,11 @@ public static class GameHourBench
                     buildFrames++;
                     buildBytes += frameBytes;
                     buildObjects += scene.ObjectsCreated - createdBefore;
+                }
+                else if (acted)
+                {
+                    actionFrames++;
+                    actionBytes += frameBytes;
                 }
                 else if (fighting)
                 {
@@ -135,6 +142,7 @@ public static class GameHourBench
             Console.WriteLine(string.Create(inv, $"    the first frame (the launch): {firstFrameMs:F1} ms, {firstFrameBytes} bytes"));
             Console.WriteLine(string.Create(inv, $"    store saves: {saveFrames} frames, {saveTicks * 1000.0 / Stopwatch.Frequency:F0} ms in all, {saveBytes} bytes ({(saveFrames == 0 ? 0 : saveBytes / saveFrames)} per save)"));
             Console.WriteLine(string.Create(inv, $"    frames that build objects (a fighter bought or merged, effects and enemies the pool did not have yet): {buildFrames} frames, {buildObjects} objects, {buildBytes} bytes"));
+            Console.WriteLine(string.Create(inv, $"    frames in which a tap of the bot lands (a purchase, a reward, a dialog closed): {actionFrames} frames, {actionBytes} bytes ({(actionFrames == 0 ? 0 : actionBytes / actionFrames)} per frame)"));
             Console.WriteLine(string.Create(inv,
                 $"  fight payloads: {fightPayloads} arrays made for their send ({fightPayloadBytes} bytes, {PerBlow(fightPayloads, payloads.Blows):F2} arrays a blow over {payloads.Blows} blows)"));
             sampler?.Print(15);
@@ -169,7 +177,7 @@ public static class GameHourBench
         Console.WriteLine("targets:");
         Verdict(string.Create(inv, $"wall time of the {minutes} minutes {gameWall:F2} s"), string.Create(inv, $"< {WallTargetSeconds * minutes / 60:F1} s"), gameWall < WallTargetSeconds * minutes / 60);
         Verdict(string.Create(inv, $"median frame {game.Median:F4} ms = {ratio:F1} x the empty frame's {empty.Median:F4} ms"), string.Create(inv, $"<= {MedianTargetRatio:F0} x"), ratio <= MedianTargetRatio);
-        Verdict(string.Create(inv, $"garbage in walking frames {game.WalkBytes} bytes over {game.WalkFrames} frames (without the saves, the first frame and the frames that build objects)"), "0 bytes", game.WalkBytes == 0);
+        Verdict(string.Create(inv, $"garbage in walking frames {game.WalkBytes} bytes over {game.WalkFrames} frames (without the saves, the first frame, the frames that build objects and those a tap lands in)"), "0 bytes", game.WalkBytes == 0);
         Verdict(string.Create(inv, $"garbage in fight frames {game.FightBytes} bytes over {game.FightFrames} frames ({game.FightPerFrame:F2} bytes/frame), of which payload arrays {fightPayloadBytes} bytes ({PerBlow(fightPayloads, blows):F2} arrays a blow)"),
             "only the payload arrays", game.FightBytes <= fightPayloadBytes);
         Verdict(string.Create(inv, $"store saves {saveFrames}, {(saveFrames == 0 ? 0 : saveBytes / saveFrames)} bytes per save"), "as little as possible (reported)", true);

@@ -1,5 +1,6 @@
+using System.Numerics;
+using SpiralSquad.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
-using RlMesh = Raylib_cs.Mesh;
 using EngineMesh = SpiralSquad.Engine.Rendering.Mesh;
 
 namespace SpiralSquad.Engine.Raylib;
@@ -7,12 +8,17 @@ namespace SpiralSquad.Engine.Raylib;
 /// <summary>
 /// The uploaded copies of engine meshes, one Raylib mesh per sub-mesh, keyed by the mesh object and
 /// refreshed when its <see cref="EngineMesh.Version"/> changes. Meshes nobody drew for a while are
-/// freed, so generated meshes of destroyed objects do not pile up on the GPU.
+/// freed, so generated meshes of destroyed objects do not pile up on the GPU. A large mesh (a whole stair
+/// segment, a backdrop) is cut into runs of triangles with bounds of their own, so the parts of it outside
+/// the view are skipped: builders emit neighbouring triangles one after another, so a run is a compact piece.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
     private const int SweepEveryFrames = 300;
     private const int UnusedFramesBeforeFree = 600;
+
+    // A mesh above this many vertices is cut so that each piece holds about this many.
+    private const int PieceVertices = 1000;
 
     private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _stale = new();
@@ -41,8 +47,8 @@ internal sealed class MeshCache : IDisposable
         _stale.Clear();
     }
 
-    /// <summary>The uploaded parts of <paramref name="mesh"/>, index i drawing sub-mesh i.</summary>
-    public RlMesh[] Get(EngineMesh mesh)
+    /// <summary>The uploaded parts of <paramref name="mesh"/> in sub-mesh order, each naming the sub-mesh it draws.</summary>
+    public GpuPart[] Get(EngineMesh mesh)
     {
         if (!_entries.TryGetValue(mesh, out var entry))
         {
@@ -70,27 +76,55 @@ internal sealed class MeshCache : IDisposable
     private static void Upload(EngineMesh mesh, Entry entry)
     {
         var subMeshes = mesh.SubMeshes;
-        var parts = subMeshes.Count == 0 ? Array.Empty<RlMesh>() : new RlMesh[subMeshes.Count];
-        for (var i = 0; i < parts.Length; i++)
-            parts[i] = GpuMesh.Upload(mesh, subMeshes[i]);
-        entry.Parts = parts;
+        var pieces = mesh.VertexCount > 2 * PieceVertices ? (mesh.VertexCount + PieceVertices - 1) / PieceVertices : 1;
+        var parts = new List<GpuPart>(subMeshes.Count * pieces);
+        for (var s = 0; s < subMeshes.Count; s++)
+        {
+            var sub = subMeshes[s];
+            var triangles = sub.IndexCount / 3;
+            var perPiece = Math.Max(1, (triangles + pieces - 1) / pieces);
+            for (var first = 0; first < triangles; first += perPiece)
+            {
+                var count = Math.Min(perPiece, triangles - first);
+                var range = pieces == 1 ? sub : new SubMesh(sub.IndexStart + first * 3, count * 3);
+                var (min, max) = pieces == 1 ? (mesh.BoundsMin, mesh.BoundsMax) : Bounds(mesh, range);
+                parts.Add(new GpuPart(GpuMesh.Upload(mesh, range), s, min, max));
+            }
+        }
+
+        entry.Parts = parts.ToArray();
         entry.Version = mesh.Version;
+    }
+
+    private static (Vector3 Min, Vector3 Max) Bounds(EngineMesh mesh, SubMesh range)
+    {
+        var vertices = mesh.Vertices;
+        var indices = mesh.Indices.Slice(range.IndexStart, range.IndexCount);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var i in indices)
+        {
+            min = Vector3.Min(min, vertices[i]);
+            max = Vector3.Max(max, vertices[i]);
+        }
+
+        return indices.Length == 0 ? (Vector3.Zero, Vector3.Zero) : (min, max);
     }
 
     private static void Unload(Entry entry)
     {
         foreach (var part in entry.Parts)
         {
-            if (part.VertexCount > 0)
-                RL.UnloadMesh(part);
+            if (part.Mesh.VertexCount > 0)
+                RL.UnloadMesh(part.Mesh);
         }
 
-        entry.Parts = Array.Empty<RlMesh>();
+        entry.Parts = Array.Empty<GpuPart>();
     }
 
     private sealed class Entry
     {
-        public RlMesh[] Parts = Array.Empty<RlMesh>();
+        public GpuPart[] Parts = Array.Empty<GpuPart>();
         public int Version;
         public int LastUsed;
     }

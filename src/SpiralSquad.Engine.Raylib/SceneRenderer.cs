@@ -52,6 +52,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Visible renderers of the last frame skipped because their bounds lay outside the view.</summary>
     public int Culled { get; private set; }
 
+    /// <summary>Pieces of large meshes skipped the same way.</summary>
+    public int CulledPieces { get; private set; }
+
     /// <summary>The UI drawer that draws world-space canvases inside each camera's pass.</summary>
     public void AttachWorldUi(UiRenderer ui) => _worldUi = ui;
 
@@ -61,6 +64,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls = 0;
         Vertices = 0;
         Culled = 0;
+        CulledPieces = 0;
         var settings = runtime.RenderSettings;
         var cameras = settings.Cameras;
         var first = true;
@@ -189,9 +193,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
 
             var parts = _meshes.Get(mesh);
+            var pieces = parts.Length > mesh.SubMeshes.Count;
             for (var i = 0; i < parts.Length; i++)
             {
-                var material = renderer.MaterialFor(i)!;
+                ref readonly var part = ref parts[i];
+                if (pieces)
+                {
+                    var (pieceCenter, pieceRadius) = Frustum.BoundingSphere(part.BoundsMin, part.BoundsMax, localToWorld);
+                    if (!frustum.Intersects(pieceCenter, pieceRadius))
+                    {
+                        CulledPieces++;
+                        continue;
+                    }
+                }
+
+                var material = renderer.MaterialFor(part.SubMesh)!;
                 if (material.Transparent)
                 {
                     var distance = Vector3.Dot(center - position, forward);
@@ -199,7 +215,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     continue;
                 }
 
-                DrawPart(parts[i], localToWorld, material);
+                DrawPart(part.Mesh, localToWorld, material);
             }
         }
 
@@ -208,7 +224,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _transparent.Sort(BackToFront);
             Rlgl.DisableDepthMask();
             foreach (var draw in _transparent)
-                DrawPart(_meshes.Get(draw.Renderer.Mesh!)[draw.Part], draw.LocalToWorld, draw.Renderer.MaterialFor(draw.Part)!);
+            {
+                ref readonly var part = ref _meshes.Get(draw.Renderer.Mesh!)[draw.Part];
+                DrawPart(part.Mesh, draw.LocalToWorld, draw.Renderer.MaterialFor(part.SubMesh)!);
+            }
+
             Rlgl.EnableDepthMask();
         }
 
@@ -260,7 +280,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     var at = Vector3.Transform(p.Position, toWorld);
                     var placement = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateTranslation(at);
                     for (var i = 0; i < parts.Length; i++)
-                        DrawPart(parts[i], placement, material, p.Color);
+                        DrawPart(parts[i].Mesh, placement, material, p.Color);
                 }
 
                 continue;

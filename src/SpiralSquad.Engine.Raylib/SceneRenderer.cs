@@ -18,6 +18,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
+    private static readonly Comparison<OpaqueDraw> FrontToBack = (x, y) => x.Depth.CompareTo(y.Depth);
+
     // A comparison delegate, not a comparer: List.Sort with a comparer wraps it in a new delegate on every call.
     private static readonly Comparison<TransparentDraw> BackToFront = CompareBackToFront;
 
@@ -27,6 +29,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader _shader;
     private readonly MeshCache _meshes = new();
     private readonly List<TransparentDraw> _transparent = new();
+    private readonly List<OpaqueDraw> _opaque = new();
     private readonly Texture2D _particleTexture;
     private UiRenderer? _worldUi;
 
@@ -215,9 +218,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     continue;
                 }
 
-                DrawPart(part.Mesh, localToWorld, material);
+                var depth = Vector3.Dot(pieces ? Vector3.Transform((part.BoundsMin + part.BoundsMax) * 0.5f, localToWorld) - position : center - position, forward);
+                _opaque.Add(new OpaqueDraw(parts, i, material, depth, localToWorld));
             }
         }
+
+        // Nearest first: the rasteriser tests depth before shading, so what the squad hides costs little.
+        _opaque.Sort(FrontToBack);
+        foreach (var draw in _opaque)
+            DrawPart(draw.Parts[draw.Part].Mesh, draw.LocalToWorld, draw.Material);
+        _opaque.Clear();
 
         if (_transparent.Count > 0)
         {
@@ -319,6 +329,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(at.X, at.Y, at.Z);
     }
+
+    private readonly record struct OpaqueDraw(GpuPart[] Parts, int Part, Material Material, float Depth, Matrix4x4 LocalToWorld);
 
     private readonly record struct TransparentDraw(MeshRenderer Renderer, int Part, int Order, float Distance, Matrix4x4 LocalToWorld);
 

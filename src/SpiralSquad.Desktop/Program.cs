@@ -12,6 +12,8 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == HeadlessRun.Command)
             return HeadlessRun.Run(args[1..]);
+        if (args.Length > 0 && args[0] == PreparedSave.Command)
+            return PreparedSave.Run(args[1..]);
 
         DesktopOptions options;
         try
@@ -83,6 +85,8 @@ public static class Program
             {
                 QuitAfterSeconds = options.QuitAfterSeconds,
                 ScreenshotPath = options.ScreenshotPath,
+                ScreenshotEverySeconds = options.ScreenshotEverySeconds,
+                ScreenshotFolder = options.ScreenshotDirectory,
                 BenchFrames = options.BenchFrames,
             });
         }

@@ -68,6 +68,7 @@ public static class Program
         try
         {
             window.Open();
+            window.SetIcon(WindowIcon.Paint());
             using var runtime = new Runtime(new RuntimeOptions
             {
                 SaveDirectory = options.SaveDirectory,

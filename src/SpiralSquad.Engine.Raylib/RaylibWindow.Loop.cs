@@ -142,7 +142,7 @@ public sealed partial class RaylibWindow
 
             if (series && runtime.Time.UnscaledTime >= nextShot)
             {
-                var name = string.Create(CultureInfo.InvariantCulture, $"shot-{(int)Math.Round(nextShot):000}s.png");
+                var name = ShotName(nextShot, settings.ScreenshotEverySeconds!.Value);
                 if (Capture(runtime, Path.Combine(settings.ScreenshotFolder!, name)) != null)
                     shots++;
                 nextShot += settings.ScreenshotEverySeconds!.Value;
@@ -172,6 +172,12 @@ public sealed partial class RaylibWindow
 
         return new RunReport(frames, timings, steadyAllocated, bench ? steadyTo - steadyFrom : 0, screenshot, stats, shots);
     }
+
+    // shot-005s.png for whole-second series; shot-002.5s.png when the series runs in fractions of a second.
+    private static string ShotName(double time, double every) =>
+        every == Math.Floor(every)
+            ? string.Create(CultureInfo.InvariantCulture, $"shot-{Math.Round(time):000}s.png")
+            : string.Create(CultureInfo.InvariantCulture, $"shot-{time:000.0}s.png");
 
     private void ApplyViewport(Runtime runtime)
     {

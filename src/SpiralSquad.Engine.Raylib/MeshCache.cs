@@ -77,23 +77,35 @@ internal sealed class MeshCache : IDisposable
     {
         var subMeshes = mesh.SubMeshes;
         var pieces = mesh.VertexCount > 2 * PieceVertices ? (mesh.VertexCount + PieceVertices - 1) / PieceVertices : 1;
-        var parts = new List<GpuPart>(subMeshes.Count * pieces);
+        // Counted first so the one array a mesh keeps is the only managed allocation of an upload.
+        var total = 0;
+        for (var s = 0; s < subMeshes.Count; s++)
+            total += PieceCount(subMeshes[s], pieces, out _);
+        var parts = total == 0 ? Array.Empty<GpuPart>() : new GpuPart[total];
+        var next = 0;
         for (var s = 0; s < subMeshes.Count; s++)
         {
             var sub = subMeshes[s];
-            var triangles = sub.IndexCount / 3;
-            var perPiece = Math.Max(1, (triangles + pieces - 1) / pieces);
-            for (var first = 0; first < triangles; first += perPiece)
+            var count = PieceCount(sub, pieces, out var perPiece);
+            for (var p = 0; p < count; p++)
             {
-                var count = Math.Min(perPiece, triangles - first);
-                var range = pieces == 1 ? sub : new SubMesh(sub.IndexStart + first * 3, count * 3);
+                var first = p * perPiece;
+                var triangles = Math.Min(perPiece, sub.IndexCount / 3 - first);
+                var range = pieces == 1 ? sub : new SubMesh(sub.IndexStart + first * 3, triangles * 3);
                 var (min, max) = pieces == 1 ? (mesh.BoundsMin, mesh.BoundsMax) : Bounds(mesh, range);
-                parts.Add(new GpuPart(GpuMesh.Upload(mesh, range), s, min, max));
+                parts[next++] = new GpuPart(GpuMesh.Upload(mesh, range), s, min, max);
             }
         }
 
-        entry.Parts = parts.ToArray();
+        entry.Parts = parts;
         entry.Version = mesh.Version;
+    }
+
+    private static int PieceCount(SubMesh sub, int pieces, out int trianglesPerPiece)
+    {
+        var triangles = sub.IndexCount / 3;
+        trianglesPerPiece = Math.Max(1, (triangles + pieces - 1) / pieces);
+        return pieces == 1 ? 1 : (triangles + trianglesPerPiece - 1) / trianglesPerPiece;
     }
 
     private static (Vector3 Min, Vector3 Max) Bounds(EngineMesh mesh, SubMesh range)

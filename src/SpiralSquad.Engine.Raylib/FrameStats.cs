@@ -35,6 +35,9 @@ public sealed class FrameStats
 
     public long UiAllocatedBytes { get; internal set; }
 
+    /// <summary>Meshes drawn for the first time during the steady frames: the scene's only allocation is their upload.</summary>
+    public int SteadyMeshUploads { get; internal set; }
+
     /// <summary>Mesh draws of the last frame.</summary>
     public int DrawCalls { get; internal set; }
 

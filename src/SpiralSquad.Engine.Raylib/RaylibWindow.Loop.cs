@@ -71,9 +71,16 @@ public sealed partial class RaylibWindow
             {
                 timings[frames - 1] = seconds * 1000.0;
                 if (frames == steadyFrom)
+                {
                     steadyAllocatedStart = GC.GetAllocatedBytesForCurrentThread();
+                    stats!.SteadyMeshUploads = -_scene!.MeshUploads;
+                }
+
                 if (frames == steadyTo)
+                {
                     steadyAllocated = GC.GetAllocatedBytesForCurrentThread() - steadyAllocatedStart;
+                    stats!.SteadyMeshUploads += _scene!.MeshUploads;
+                }
             }
 
             if (bench && frames == timings.Length)

@@ -46,6 +46,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes uploaded and kept (for tests of the cache and for diagnostics).</summary>
     public int CachedMeshCount => _meshes.Count;
 
+    /// <summary>Meshes uploaded for the first time so far.</summary>
+    public int MeshUploads => _meshes.Uploads;
+
     /// <summary>Mesh draws of the last frame (renderer parts and mesh particles).</summary>
     public int DrawCalls { get; private set; }
 

@@ -125,7 +125,7 @@ public static class Program
     {
         var steady = Math.Max(1, report.SteadyFrames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"scene: {stats.DrawCalls} draw calls, {stats.Vertices} vertices, {stats.Culled} renderers and {stats.CulledPieces} pieces of large meshes outside the view; {stats.SteadyMeshUploads} meshes first drawn in the counted frames"));
+            $"scene: {stats.DrawCalls} draw calls, {stats.Vertices} vertices, {stats.Culled} renderers outside the view; {stats.SteadyMeshUploads} meshes first drawn in the counted frames"));
         Line("update", stats.UpdateMilliseconds, stats.UpdateAllocatedBytes);
         Line("scene", stats.SceneMilliseconds, stats.SceneAllocatedBytes);
         Line("ui", stats.UiMilliseconds, stats.UiAllocatedBytes);

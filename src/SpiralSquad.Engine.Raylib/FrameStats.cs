@@ -47,9 +47,6 @@ public sealed class FrameStats
     /// <summary>Renderers of the last frame left out because they lay outside the view.</summary>
     public int Culled { get; internal set; }
 
-    /// <summary>Pieces of large meshes (stairs, backdrop) of the last frame left out the same way.</summary>
-    public int CulledPieces { get; internal set; }
-
     internal void Record(int frame, long updateTicks, long sceneTicks, long uiTicks)
     {
         if ((uint)frame >= (uint)_update.Length)

@@ -174,7 +174,6 @@ public sealed partial class RaylibWindow
             stats.DrawCalls = _scene!.DrawCalls;
             stats.Vertices = _scene.Vertices;
             stats.Culled = _scene.Culled;
-            stats.CulledPieces = _scene.CulledPieces;
         }
 
         return new RunReport(frames, timings, steadyAllocated, bench ? steadyTo - steadyFrom : 0, screenshot, stats, shots);

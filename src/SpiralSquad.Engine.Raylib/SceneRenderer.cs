@@ -58,9 +58,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Visible renderers of the last frame skipped because their bounds lay outside the view.</summary>
     public int Culled { get; private set; }
 
-    /// <summary>Pieces of large meshes skipped the same way.</summary>
-    public int CulledPieces { get; private set; }
-
     /// <summary>The UI drawer that draws world-space canvases inside each camera's pass.</summary>
     public void AttachWorldUi(UiRenderer ui) => _worldUi = ui;
 
@@ -70,7 +67,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls = 0;
         Vertices = 0;
         Culled = 0;
-        CulledPieces = 0;
         var settings = runtime.RenderSettings;
         var cameras = settings.Cameras;
         var first = true;
@@ -199,37 +195,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
 
             var parts = _meshes.Get(mesh);
-            var pieces = parts.Length > mesh.SubMeshes.Count;
+            var depth = Vector3.Dot(center - position, forward);
             for (var i = 0; i < parts.Length; i++)
             {
-                ref readonly var part = ref parts[i];
-                if (pieces)
-                {
-                    var (pieceCenter, pieceRadius) = Frustum.BoundingSphere(part.BoundsMin, part.BoundsMax, localToWorld);
-                    if (!frustum.Intersects(pieceCenter, pieceRadius))
-                    {
-                        CulledPieces++;
-                        continue;
-                    }
-                }
-
-                var material = renderer.MaterialFor(part.SubMesh)!;
+                var material = renderer.MaterialFor(i)!;
                 if (material.Transparent)
-                {
-                    var distance = Vector3.Dot(center - position, forward);
-                    _transparent.Add(new TransparentDraw(renderer, i, renderer.SortingOrder, distance, localToWorld));
-                    continue;
-                }
-
-                var depth = Vector3.Dot(pieces ? Vector3.Transform((part.BoundsMin + part.BoundsMax) * 0.5f, localToWorld) - position : center - position, forward);
-                _opaque.Add(new OpaqueDraw(parts, i, material, depth, localToWorld));
+                    _transparent.Add(new TransparentDraw(renderer, i, renderer.SortingOrder, depth, localToWorld));
+                else
+                    _opaque.Add(new OpaqueDraw(parts, i, material, depth, localToWorld));
             }
         }
 
         // Nearest first: the rasteriser tests depth before shading, so what the squad hides costs little.
         _opaque.Sort(FrontToBack);
         foreach (var draw in _opaque)
-            DrawPart(draw.Parts[draw.Part].Mesh, draw.LocalToWorld, draw.Material);
+            DrawPart(draw.Parts[draw.Part], draw.LocalToWorld, draw.Material);
         _opaque.Clear();
 
         if (_transparent.Count > 0)
@@ -237,10 +217,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _transparent.Sort(BackToFront);
             Rlgl.DisableDepthMask();
             foreach (var draw in _transparent)
-            {
-                ref readonly var part = ref _meshes.Get(draw.Renderer.Mesh!)[draw.Part];
-                DrawPart(part.Mesh, draw.LocalToWorld, draw.Renderer.MaterialFor(part.SubMesh)!);
-            }
+                DrawPart(_meshes.Get(draw.Renderer.Mesh!)[draw.Part], draw.LocalToWorld, draw.Renderer.MaterialFor(draw.Part)!);
 
             Rlgl.EnableDepthMask();
         }
@@ -293,7 +270,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     var at = Vector3.Transform(p.Position, toWorld);
                     var placement = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateTranslation(at);
                     for (var i = 0; i < parts.Length; i++)
-                        DrawPart(parts[i].Mesh, placement, material, p.Color);
+                        DrawPart(parts[i], placement, material, p.Color);
                 }
 
                 continue;
@@ -333,7 +310,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Vertex3f(at.X, at.Y, at.Z);
     }
 
-    private readonly record struct OpaqueDraw(GpuPart[] Parts, int Part, Material Material, float Depth, Matrix4x4 LocalToWorld);
+    private readonly record struct OpaqueDraw(Raylib_cs.Mesh[] Parts, int Part, Material Material, float Depth, Matrix4x4 LocalToWorld);
 
     private readonly record struct TransparentDraw(MeshRenderer Renderer, int Part, int Order, float Distance, Matrix4x4 LocalToWorld);
 

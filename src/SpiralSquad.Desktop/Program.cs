@@ -90,6 +90,11 @@ public static class Program
                 ScreenshotFolder = options.ScreenshotDirectory,
                 BenchFrames = options.BenchFrames,
             });
+            // Quitting writes the store; anything still unwritten here would be lost with the process.
+            if (runtime.Preferences.IsDirty)
+                runtime.Log.Warning("The window closed with changes the save does not hold yet.");
+            else
+                runtime.Log.Info("The window closed with the save up to date.");
         }
         finally
         {

@@ -45,6 +45,18 @@ public static class BenchScene
         var dir = Path.Combine(Path.GetTempPath(), "spiralsquad-bench-" + Environment.ProcessId);
         if (Directory.Exists(dir))
             Directory.Delete(dir, recursive: true);
+        PrepareSave(dir, world: 1, everyLevel: false, extraGold: 0);
+        return dir;
+    }
+
+    /// <summary>
+    /// Writes a save past the first-run guide into <paramref name="dir"/> (created; an existing store is
+    /// replaced) with a full squad, standing in <paramref name="world"/>: the squad's levels run from the
+    /// highest down, through every level when <paramref name="everyLevel"/> is set, else the four highest;
+    /// <paramref name="extraGold"/> is added to the balance.
+    /// </summary>
+    public static void PrepareSave(string dir, int world, bool everyLevel, double extraGold)
+    {
         Directory.CreateDirectory(dir);
         using (var host = GameHost.StartHeadless(new HostOptions { SaveDirectory = dir, AdsAutoComplete = true }))
         {
@@ -66,14 +78,14 @@ public static class BenchScene
             CloseDialogs(host);
             GuideFinished = GuildMgr.Instance.IsFinishGuild();
             var roster = new List<int>(Fighters);
+            var levels = everyLevel ? CharMgr.CHAR_MAX_LEVEL : 4;
             for (var i = 0; i < Fighters; i++)
-                roster.Add(CharMgr.CHAR_MAX_LEVEL - (i % 4));
+                roster.Add(CharMgr.CHAR_MAX_LEVEL - (i % levels));
             LocalSave.SetList(CharMgr.CHAR_LIST, roster);
-            CurrencyMgr.Instance.Gold += 1000000;
+            LocalSave.SetInt(WorldMgr.WORLDID, world);
+            CurrencyMgr.Instance.Gold += 1000000 + extraGold;
             host.Runtime.Preferences.Save();
         }
-
-        return dir;
     }
 
     /// <summary>Removes a save folder made by <see cref="PrepareSave"/>; a folder still in use is left behind.</summary>

@@ -12,6 +12,8 @@ public sealed record DesktopOptions
           --window WxH           window size in pixels (default 450x800); the game keeps its portrait shape, letterboxed
           --screenshot FILE      write a PNG of the last frame when the program quits (the folder is created)
           --quit-after SECONDS   quit after this much game time
+          --screenshot-every SECONDS  write a PNG each time this much game time has passed, into --screenshot-dir
+          --screenshot-dir DIR   folder of that series (created), named shot-005s.png, shot-010s.png, ...
           --bench-frames N       run N frames uncapped, then print the frame-time median and 95th percentile and quit
           --startup-report       print one line when the main window first opens: start-up time and its parts
           --report-memory        print the peak resident memory (VmHWM) when the program quits
@@ -30,6 +32,10 @@ public sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
 
     public double? QuitAfterSeconds { get; init; }
+
+    public double? ScreenshotEverySeconds { get; init; }
+
+    public string? ScreenshotDirectory { get; init; }
 
     public int BenchFrames { get; init; }
 
@@ -70,6 +76,8 @@ public sealed record DesktopOptions
                 "--window" => WithWindow(options, arg, Value()),
                 "--screenshot" => options with { ScreenshotPath = NonEmpty(arg, Value()) },
                 "--quit-after" => options with { QuitAfterSeconds = Seconds(arg, Value()) },
+                "--screenshot-every" => options with { ScreenshotEverySeconds = PositiveSeconds(arg, Value()) },
+                "--screenshot-dir" => options with { ScreenshotDirectory = NonEmpty(arg, Value()) },
                 "--bench-frames" => options with { BenchFrames = Integer(arg, Value(), 1) },
                 "--startup-report" => options with { StartupReport = true },
                 "--report-memory" => options with { ReportMemory = true },
@@ -78,6 +86,8 @@ public sealed record DesktopOptions
             };
         }
 
+        if ((options.ScreenshotEverySeconds == null) != (options.ScreenshotDirectory == null))
+            throw new OptionException("--screenshot-every and --screenshot-dir go together: give both or neither.");
         return options;
     }
 
@@ -101,6 +111,12 @@ public sealed record DesktopOptions
         if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds))
             throw new OptionException($"{option} expects a number of seconds such as 3 or 2.5, not '{value}'.");
         return seconds;
+    }
+
+    private static double PositiveSeconds(string option, string value)
+    {
+        var seconds = Seconds(option, value);
+        return seconds > 0 ? seconds : throw new OptionException($"{option} needs a time above zero, not '{value}'.");
     }
 
     private static DesktopOptions WithWindow(DesktopOptions options, string option, string value)

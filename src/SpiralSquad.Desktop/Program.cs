@@ -16,6 +16,8 @@ public static class Program
             return HeadlessRun.Run(args[1..]);
         if (args.Length > 0 && args[0] == SimulateCommand.Command)
             return SimulateCommand.Run(args[1..]);
+        if (args.Length > 0 && args[0] == PreparedSave.Command)
+            return PreparedSave.Run(args[1..]);
 
         DesktopOptions options;
         try
@@ -48,6 +50,10 @@ public static class Program
         }
     }
 
+    // What a frame may cost at 450 x 800 on the software renderer: a 60 Hz frame with room to spare.
+    private const double MedianTargetMilliseconds = 12;
+    private const double P95TargetMilliseconds = 16.7;
+
     /// <summary>Puts the game into a fresh runtime.</summary>
     private static void Boot(Runtime runtime) => SpiralSquad.GameHost.Boot(runtime);
 
@@ -68,6 +74,7 @@ public static class Program
         {
             window.Open();
             StartupProbe.WindowOpened();
+            window.SetIcon(WindowIcon.Paint());
             using var runtime = new Runtime(new RuntimeOptions
             {
                 SaveDirectory = options.SaveDirectory,
@@ -87,8 +94,15 @@ public static class Program
             {
                 QuitAfterSeconds = options.QuitAfterSeconds,
                 ScreenshotPath = options.ScreenshotPath,
+                ScreenshotEverySeconds = options.ScreenshotEverySeconds,
+                ScreenshotFolder = options.ScreenshotDirectory,
                 BenchFrames = options.BenchFrames,
             });
+            // Quitting writes the store; anything still unwritten here would be lost with the process.
+            if (runtime.Preferences.IsDirty)
+                runtime.Log.Warning("The window closed with changes the save does not hold yet.");
+            else
+                runtime.Log.Info("The window closed with the save up to date.");
         }
         finally
         {
@@ -113,10 +127,28 @@ public static class Program
                 $"bench scene: {BenchScene.Fighters} fighters, {BenchDirector.BossesCalled} bosses called, a boss out in {BenchDirector.BossFrames} frames, fighting in {BenchDirector.FightFrames}, guide {(BenchScene.GuideFinished ? "finished" : "not finished")}"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"allocated {report.SteadyAllocatedBytes} bytes over the last {report.SteadyFrames} frames ({perFrame:0.##} per frame)"));
+            if (report.Stats is { } stats)
+                PrintSplit(report, stats);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"median {report.MedianMilliseconds:0.00} ms p95 {report.P95Milliseconds:0.00} ms"));
         }
 
         return 0;
+    }
+
+    private static void PrintSplit(RunReport report, FrameStats stats)
+    {
+        var steady = Math.Max(1, report.SteadyFrames);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"scene: {stats.DrawCalls} draw calls, {stats.Vertices} vertices, {stats.Culled} renderers outside the view; {stats.SteadyMeshUploads} meshes first drawn in the counted frames"));
+        Line("update", stats.UpdateMilliseconds, stats.UpdateAllocatedBytes);
+        Line("scene", stats.SceneMilliseconds, stats.SceneAllocatedBytes);
+        Line("ui", stats.UiMilliseconds, stats.UiAllocatedBytes);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"frame   median {report.MedianMilliseconds,6:0.00} ms (target <= {MedianTargetMilliseconds:0.#})  p95 {report.P95Milliseconds,6:0.00} ms (target < {P95TargetMilliseconds:0.#})"));
+
+        void Line(string phase, IReadOnlyList<double> times, long bytes) =>
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{phase,-7} median {FrameStats.Percentile(times, 0.5),6:0.00} ms  p95 {FrameStats.Percentile(times, 0.95),6:0.00} ms  allocated {(double)bytes / steady:0.##} B per frame"));
     }
 }

@@ -9,6 +9,8 @@ namespace SpiralSquad.Engine.Raylib;
 /// <summary>Builds Raylib meshes (positions, normals, optional vertex colours) from an engine mesh, one per sub-mesh.</summary>
 internal static unsafe class GpuMesh
 {
+    private static int[] _remap = new int[4096];
+
     /// <summary>
     /// Copies one sub-mesh into native buffers and uploads it. A sub-mesh that covers only part of the
     /// mesh takes just the vertices it uses. Raylib indexes with 16 bits, so a part with more vertices
@@ -28,8 +30,12 @@ internal static unsafe class GpuMesh
         var used = vertices.Length;
         if (part.IndexStart != 0 || part.IndexCount != source.Indices.Length)
         {
-            remap = new int[vertices.Length];
-            Array.Fill(remap, -1);
+            // One scratch map reused by every upload (all on the window's thread): meshes the game makes
+            // mid-fight are uploaded without garbage beyond the cache's own entry.
+            if (_remap.Length < vertices.Length)
+                _remap = new int[Math.Max(vertices.Length, _remap.Length * 2)];
+            remap = _remap;
+            Array.Fill(remap, -1, 0, vertices.Length);
             used = 0;
             foreach (var v in indices)
             {

@@ -11,6 +11,8 @@ namespace SpiralSquad.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
+    // Light and fog are worked out per vertex: the models are low-poly with flat faces, so the picture is
+    // the same as per pixel, while the software rasteriser's per-pixel work shrinks to one interpolation.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -19,23 +21,6 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 emissive;
         uniform float lighting;
@@ -45,17 +30,29 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform float fogDensity;
+        out vec4 fragColor;
+        void main()
+        {
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float diffuse = max(dot(normal, -lightDirection), 0.0);
+            vec4 albedo = colDiffuse * vertexColor;
+            vec3 light = mix(vec3(1.0), ambientColor + lightColor * diffuse, lighting);
+            vec3 lit = albedo.rgb * light + emissive;
+            float distance = length(viewPosition - position) * fogDensity;
+            float visibility = clamp(exp(-distance * distance), 0.0, 1.0);
+            fragColor = vec4(mix(fogColor, lit, visibility), albedo.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec4 fragColor;
         out vec4 finalColor;
         void main()
         {
-            vec3 normal = normalize(fragNormal);
-            float diffuse = max(dot(normal, -lightDirection), 0.0);
-            vec4 albedo = colDiffuse * fragColor;
-            vec3 light = mix(vec3(1.0), ambientColor + lightColor * diffuse, lighting);
-            vec3 lit = albedo.rgb * light + emissive;
-            float distance = length(viewPosition - fragPosition) * fogDensity;
-            float visibility = clamp(exp(-distance * distance), 0.0, 1.0);
-            finalColor = vec4(mix(fogColor, lit, visibility), albedo.a);
+            finalColor = fragColor;
         }
         """;
 

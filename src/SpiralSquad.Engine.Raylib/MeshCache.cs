@@ -20,6 +20,9 @@ internal sealed class MeshCache : IDisposable
 
     public int Count => _entries.Count;
 
+    /// <summary>Meshes uploaded for the first time since the cache was made (diagnostics: each costs a little managed memory).</summary>
+    public int Uploads { get; private set; }
+
     /// <summary>Counts a frame and now and then frees meshes that were not drawn lately.</summary>
     public void BeginFrame()
     {
@@ -48,6 +51,7 @@ internal sealed class MeshCache : IDisposable
         {
             entry = new Entry();
             _entries.Add(mesh, entry);
+            Uploads++;
             Upload(mesh, entry);
         }
         else if (entry.Version != mesh.Version)

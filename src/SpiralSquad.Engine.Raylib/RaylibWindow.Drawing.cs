@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -6,6 +7,12 @@ namespace SpiralSquad.Engine.Raylib;
 
 public sealed partial class RaylibWindow
 {
+    // What the last drawn frame cost, by phase, for the benchmark's split.
+    private long _sceneTicks;
+    private long _uiTicks;
+    private long _sceneBytes;
+    private long _uiBytes;
+
     /// <summary>
     /// Draws one frame: the screen-space UI into its 750-wide reference target first (Raylib cannot
     /// nest targets), then sky, scene, particles and world-space UI into the letterboxed viewport, then
@@ -13,15 +20,23 @@ public sealed partial class RaylibWindow
     /// </summary>
     private void DrawFrame(Runtime runtime, bool capture)
     {
+        var uiStart = Stopwatch.GetTimestamp();
+        var uiBytes = GC.GetAllocatedBytesForCurrentThread();
         _ui!.DrawScreenCanvases(runtime, _uiTarget);
 
+        var sceneStart = Stopwatch.GetTimestamp();
+        var sceneBytes = GC.GetAllocatedBytesForCurrentThread();
         int targetWidth = RL.GetScreenWidth(), targetHeight = RL.GetScreenHeight();
         if (capture)
             RL.BeginTextureMode(_captureTarget);
         RL.ClearBackground(Color.Black);
         _scene!.Draw(runtime, Viewport, targetWidth, targetHeight);
+        var sceneEnd = Stopwatch.GetTimestamp();
+        _sceneTicks = sceneEnd - sceneStart;
+        _sceneBytes = GC.GetAllocatedBytesForCurrentThread() - sceneBytes;
+        uiBytes += _sceneBytes;
 
-        // The target holds premultiplied colour (see UiRenderer); render textures are stored bottom-up.
+        // The target holds premultiplied colour (see UiRenderer), one texel per viewport pixel; render textures are stored bottom-up.
         var source = new Rectangle(0, 0, _uiTarget.Texture.Width, -_uiTarget.Texture.Height);
         var dest = new Rectangle(Viewport.X, Viewport.Y, Viewport.Width, Viewport.Height);
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -29,6 +44,8 @@ public sealed partial class RaylibWindow
         RL.EndBlendMode();
         if (capture)
             RL.EndTextureMode();
+        _uiTicks = Stopwatch.GetTimestamp() - uiStart - _sceneTicks;
+        _uiBytes = GC.GetAllocatedBytesForCurrentThread() - uiBytes;
     }
 
     /// <summary>

@@ -1,10 +1,14 @@
 using System.Diagnostics;
+using System.Globalization;
 using RL = Raylib_cs.Raylib;
 
 namespace SpiralSquad.Engine.Raylib;
 
 public sealed partial class RaylibWindow
 {
+    // About twenty game frames a second while minimised: timers and income go on, the processor rests.
+    private const int MinimisedFrameMilliseconds = 50;
+
     /// <summary>
     /// Pumps frames until the runtime quits (close button, <see cref="Runtime.RequestQuit"/>, the game-time
     /// limit or the benchmark's frame count): read input, tick the runtime with the frame's time (clamped
@@ -43,6 +47,7 @@ public sealed partial class RaylibWindow
     {
         var bench = settings.BenchFrames > 0;
         var timings = bench ? new double[settings.BenchFrames] : Array.Empty<double>();
+        var stats = bench ? new FrameStats(settings.BenchFrames) : null;
         // Allocation is counted over the second half of the run, before the last frame (which may take the screenshot).
         var steadyFrom = settings.BenchFrames / 2;
         var steadyTo = Math.Max(steadyFrom, settings.BenchFrames - 1);
@@ -52,6 +57,9 @@ public sealed partial class RaylibWindow
         bool? focused = null;
         string? screenshot = null;
         var captured = false;
+        var series = settings.ScreenshotEverySeconds is > 0 && settings.ScreenshotFolder != null;
+        var nextShot = settings.ScreenshotEverySeconds ?? 0;
+        var shots = 0;
 
         var last = Stopwatch.GetTimestamp();
         while (true)
@@ -63,9 +71,16 @@ public sealed partial class RaylibWindow
             {
                 timings[frames - 1] = seconds * 1000.0;
                 if (frames == steadyFrom)
+                {
                     steadyAllocatedStart = GC.GetAllocatedBytesForCurrentThread();
+                    stats!.SteadyMeshUploads = -_scene!.MeshUploads;
+                }
+
                 if (frames == steadyTo)
+                {
                     steadyAllocated = GC.GetAllocatedBytesForCurrentThread() - steadyAllocatedStart;
+                    stats!.SteadyMeshUploads += _scene!.MeshUploads;
+                }
             }
 
             if (bench && frames == timings.Length)
@@ -94,6 +109,8 @@ public sealed partial class RaylibWindow
                 runtime.NotifyFocus(isFocused);
             focused = isFocused;
 
+            var updateStart = Stopwatch.GetTimestamp();
+            var updateBytes = GC.GetAllocatedBytesForCurrentThread();
             if (RL.IsWindowResized())
                 RefreshViewport();
             ApplyViewport(runtime);
@@ -105,11 +122,24 @@ public sealed partial class RaylibWindow
             }
 
             runtime.Tick(Math.Clamp(seconds, 0f, settings.MaxFrameSeconds));
+            var updateTicks = Stopwatch.GetTimestamp() - updateStart;
+            var steady = bench && frames >= steadyFrom && frames < steadyTo;
+            if (steady)
+                stats!.UpdateAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - updateBytes;
             frames++;
             if (settings.QuitAfterSeconds is { } limit && runtime.Time.UnscaledTime >= limit)
                 runtime.RequestQuit();
 
             var lastFrame = runtime.QuitRequested || (bench && frames == timings.Length);
+            if (!bench && !lastFrame && RL.IsWindowMinimized())
+            {
+                // Nobody sees a minimised window: keep the game going at a walking pace without drawing,
+                // instead of spinning through frames nobody sees.
+                RL.PollInputEvents();
+                Thread.Sleep(MinimisedFrameMilliseconds);
+                continue;
+            }
+
             RL.BeginDrawing();
             if (lastFrame && settings.ScreenshotPath != null)
             {
@@ -117,12 +147,43 @@ public sealed partial class RaylibWindow
                 captured = true;
             }
 
+            if (series && runtime.Time.UnscaledTime >= nextShot)
+            {
+                var name = ShotName(nextShot, settings.ScreenshotEverySeconds!.Value);
+                if (Capture(runtime, Path.Combine(settings.ScreenshotFolder!, name)) != null)
+                    shots++;
+                nextShot += settings.ScreenshotEverySeconds!.Value;
+            }
+
             DrawFrame(runtime, capture: false);
+            if (bench)
+            {
+                stats!.Record(frames - 1, updateTicks, _sceneTicks, _uiTicks);
+                if (steady)
+                {
+                    stats.SceneAllocatedBytes += _sceneBytes;
+                    stats.UiAllocatedBytes += _uiBytes;
+                }
+            }
+
             RL.EndDrawing();
         }
 
-        return new RunReport(frames, timings, steadyAllocated, bench ? steadyTo - steadyFrom : 0, screenshot);
+        if (stats != null)
+        {
+            stats.DrawCalls = _scene!.DrawCalls;
+            stats.Vertices = _scene.Vertices;
+            stats.Culled = _scene.Culled;
+        }
+
+        return new RunReport(frames, timings, steadyAllocated, bench ? steadyTo - steadyFrom : 0, screenshot, stats, shots);
     }
+
+    // shot-005s.png for whole-second series; shot-002.5s.png when the series runs in fractions of a second.
+    private static string ShotName(double time, double every) =>
+        every == Math.Floor(every)
+            ? string.Create(CultureInfo.InvariantCulture, $"shot-{Math.Round(time):000}s.png")
+            : string.Create(CultureInfo.InvariantCulture, $"shot-{time:000.0}s.png");
 
     private void ApplyViewport(Runtime runtime)
     {

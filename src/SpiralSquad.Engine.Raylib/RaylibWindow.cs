@@ -1,4 +1,5 @@
 using Raylib_cs;
+using SpiralSquad.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
 
 namespace SpiralSquad.Engine.Raylib;
@@ -97,6 +98,27 @@ public sealed partial class RaylibWindow : IDisposable
             Dispose();
             throw;
         }
+    }
+
+    /// <summary>Shows <paramref name="icon"/> (straight-alpha RGBA, rows from the top) as the window's icon.</summary>
+    public unsafe void SetIcon(PixelImage icon)
+    {
+        ArgumentNullException.ThrowIfNull(icon);
+        CheckThread();
+        if (!IsOpen)
+            throw new InvalidOperationException("Open the window before giving it an icon.");
+        var bytes = icon.Pixels;
+        var image = new Image
+        {
+            Width = icon.Width,
+            Height = icon.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+            Data = RL.MemAlloc((uint)bytes.Length),
+        };
+        bytes.CopyTo(new Span<byte>(image.Data, bytes.Length));
+        RL.SetWindowIcon(image);
+        RL.UnloadImage(image);
     }
 
     /// <summary>Switches between the window and borderless full screen.</summary>

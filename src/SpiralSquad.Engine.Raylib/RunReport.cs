@@ -3,20 +3,17 @@ namespace SpiralSquad.Engine.Raylib;
 /// <summary>What a window run did: how many frames, how long they took and what they allocated.</summary>
 public sealed class RunReport
 {
-    internal RunReport(int frames, double[] frameMilliseconds, long steadyAllocatedBytes, int steadyFrames, string? screenshotPath)
+    internal RunReport(int frames, double[] frameMilliseconds, long steadyAllocatedBytes, int steadyFrames, string? screenshotPath, FrameStats? stats = null, int screenshotsTaken = 0)
     {
+        Stats = stats;
+        ScreenshotsTaken = screenshotsTaken;
         Frames = frames;
         FrameMilliseconds = frameMilliseconds;
         SteadyAllocatedBytes = steadyAllocatedBytes;
         SteadyFrames = steadyFrames;
         ScreenshotPath = screenshotPath;
-        if (frameMilliseconds.Length > 0)
-        {
-            var sorted = (double[])frameMilliseconds.Clone();
-            Array.Sort(sorted);
-            MedianMilliseconds = Percentile(sorted, 0.5);
-            P95Milliseconds = Percentile(sorted, 0.95);
-        }
+        MedianMilliseconds = FrameStats.Percentile(frameMilliseconds, 0.5);
+        P95Milliseconds = FrameStats.Percentile(frameMilliseconds, 0.95);
     }
 
     /// <summary>Frames the runtime ticked.</summary>
@@ -38,10 +35,9 @@ public sealed class RunReport
     /// <summary>Where the screenshot went, or null when none was asked for or it could not be written.</summary>
     public string? ScreenshotPath { get; }
 
-    // Nearest-rank percentile: the value at or below which the given share of frames lie.
-    private static double Percentile(double[] sorted, double share)
-    {
-        var rank = (int)Math.Ceiling(share * sorted.Length) - 1;
-        return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
-    }
+    /// <summary>The benchmark's frame times by phase and its allocation by phase; null outside benchmarks.</summary>
+    public FrameStats? Stats { get; }
+
+    /// <summary>Screenshots of a timed series written (see <see cref="RunSettings.ScreenshotEverySeconds"/>).</summary>
+    public int ScreenshotsTaken { get; }
 }

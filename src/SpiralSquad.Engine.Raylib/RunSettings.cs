@@ -9,6 +9,15 @@ public sealed record RunSettings
     /// <summary>A PNG of the last frame, written at quit; its folder is created. Null for none.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>
+    /// Write a PNG into <see cref="ScreenshotFolder"/> each time this much game time (unscaled seconds) has
+    /// passed, named after the time (shot-005s.png, shot-010s.png, ...); null for none.
+    /// </summary>
+    public double? ScreenshotEverySeconds { get; init; }
+
+    /// <summary>Where a timed screenshot series goes; the folder is created.</summary>
+    public string? ScreenshotFolder { get; init; }
+
     /// <summary>Run this many frames, timing each, then quit; 0 for a normal run.</summary>
     public int BenchFrames { get; init; }
 

@@ -18,7 +18,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
-    private static readonly TransparentOrder BackToFront = new();
+    private static readonly Comparison<OpaqueDraw> FrontToBack = (x, y) => x.Depth.CompareTo(y.Depth);
+
+    // A comparison delegate, not a comparer: List.Sort with a comparer wraps it in a new delegate on every call.
+    private static readonly Comparison<TransparentDraw> BackToFront = CompareBackToFront;
 
     // Mesh particles without a material of their own show in their particle colour, unlit.
     private static readonly Material UnlitWhite = new("ParticleDefault") { Shading = MaterialShading.Unlit };
@@ -26,6 +29,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader _shader;
     private readonly MeshCache _meshes = new();
     private readonly List<TransparentDraw> _transparent = new();
+    private readonly List<OpaqueDraw> _opaque = new();
     private readonly Texture2D _particleTexture;
     private UiRenderer? _worldUi;
 
@@ -42,12 +46,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes uploaded and kept (for tests of the cache and for diagnostics).</summary>
     public int CachedMeshCount => _meshes.Count;
 
+    /// <summary>Meshes uploaded for the first time so far.</summary>
+    public int MeshUploads => _meshes.Uploads;
+
+    /// <summary>Mesh draws of the last frame (renderer parts and mesh particles).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Vertices those draws sent.</summary>
+    public int Vertices { get; private set; }
+
+    /// <summary>Visible renderers of the last frame skipped because their bounds lay outside the view.</summary>
+    public int Culled { get; private set; }
+
     /// <summary>The UI drawer that draws world-space canvases inside each camera's pass.</summary>
     public void AttachWorldUi(UiRenderer ui) => _worldUi = ui;
 
     public void Draw(Runtime runtime, Letterbox viewport, int targetWidth, int targetHeight)
     {
         _meshes.BeginFrame();
+        DrawCalls = 0;
+        Vertices = 0;
+        Culled = 0;
         var settings = runtime.RenderSettings;
         var cameras = settings.Cameras;
         var first = true;
@@ -157,33 +176,49 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         _transparent.Clear();
         var forward = transform.Forward;
+        var frustum = camera.Orthographic
+            ? Frustum.Orthographic(position, rotation, camera.OrthographicSize, aspect, camera.NearClip, camera.FarClip)
+            : Frustum.Perspective(position, rotation, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
         var renderers = settings.Renderers;
         for (var r = 0; r < renderers.Count; r++)
         {
             var renderer = renderers[r];
             if (!renderer.IsVisible || !Sees(camera, renderer.GameObject.Layer))
                 continue;
-            var parts = _meshes.Get(renderer.Mesh!);
+            var mesh = renderer.Mesh!;
+            var localToWorld = renderer.Transform.LocalToWorld;
+            var (center, radius) = Frustum.BoundingSphere(mesh.BoundsMin, mesh.BoundsMax, localToWorld);
+            if (!frustum.Intersects(center, radius))
+            {
+                Culled++;
+                continue;
+            }
+
+            var parts = _meshes.Get(mesh);
+            var depth = Vector3.Dot(center - position, forward);
             for (var i = 0; i < parts.Length; i++)
             {
                 var material = renderer.MaterialFor(i)!;
                 if (material.Transparent)
-                {
-                    var distance = Vector3.Dot(renderer.Transform.Position - position, forward);
-                    _transparent.Add(new TransparentDraw(renderer, i, renderer.SortingOrder, distance));
-                    continue;
-                }
-
-                DrawPart(parts[i], renderer.Transform.LocalToWorld, material);
+                    _transparent.Add(new TransparentDraw(renderer, i, renderer.SortingOrder, depth, localToWorld));
+                else
+                    _opaque.Add(new OpaqueDraw(parts, i, material, depth, localToWorld));
             }
         }
+
+        // Nearest first: the rasteriser tests depth before shading, so what the squad hides costs little.
+        _opaque.Sort(FrontToBack);
+        foreach (var draw in _opaque)
+            DrawPart(draw.Parts[draw.Part], draw.LocalToWorld, draw.Material);
+        _opaque.Clear();
 
         if (_transparent.Count > 0)
         {
             _transparent.Sort(BackToFront);
             Rlgl.DisableDepthMask();
             foreach (var draw in _transparent)
-                DrawPart(_meshes.Get(draw.Renderer.Mesh!)[draw.Part], draw.Renderer.Transform.LocalToWorld, draw.Renderer.MaterialFor(draw.Part)!);
+                DrawPart(_meshes.Get(draw.Renderer.Mesh!)[draw.Part], draw.LocalToWorld, draw.Renderer.MaterialFor(draw.Part)!);
+
             Rlgl.EnableDepthMask();
         }
 
@@ -196,6 +231,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (part.VertexCount == 0)
             return;
+        DrawCalls++;
+        Vertices += part.VertexCount;
         var color = tint is { } t ? material.Color * t : material.Color;
         var emission = Rgb(material.EmissionColor) * material.EmissionStrength;
         var lit = material.Shading == MaterialShading.Lit;
@@ -273,12 +310,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Vertex3f(at.X, at.Y, at.Z);
     }
 
-    private readonly record struct TransparentDraw(MeshRenderer Renderer, int Part, int Order, float Distance);
+    private readonly record struct OpaqueDraw(Raylib_cs.Mesh[] Parts, int Part, Material Material, float Depth, Matrix4x4 LocalToWorld);
 
-    private sealed class TransparentOrder : IComparer<TransparentDraw>
-    {
-        // Lower sorting orders first; within an order, the farthest first so nearer surfaces blend over it.
-        public int Compare(TransparentDraw x, TransparentDraw y) =>
-            x.Order != y.Order ? x.Order.CompareTo(y.Order) : y.Distance.CompareTo(x.Distance);
-    }
+    private readonly record struct TransparentDraw(MeshRenderer Renderer, int Part, int Order, float Distance, Matrix4x4 LocalToWorld);
+
+    // Lower sorting orders first; within an order, the farthest first so nearer surfaces blend over it.
+    private static int CompareBackToFront(TransparentDraw x, TransparentDraw y) =>
+        x.Order != y.Order ? x.Order.CompareTo(y.Order) : y.Distance.CompareTo(x.Distance);
 }

@@ -10,7 +10,7 @@ public sealed class DesktopOptionsTests
         var options = DesktopOptions.Parse(new[]
         {
             "--save-dir", "/tmp/s", "--seed=-7", "--window", "600X900", "--screenshot", "out/shot.png",
-            "--quit-after", "2.5", "--bench-frames=600",
+            "--quit-after", "2.5", "--bench-frames=600", "--screenshot-every", "5", "--screenshot-dir=docs/screens",
         });
 
         Assert.Equal("/tmp/s", options.SaveDirectory);
@@ -19,6 +19,8 @@ public sealed class DesktopOptionsTests
         Assert.Equal("out/shot.png", options.ScreenshotPath);
         Assert.Equal(2.5, options.QuitAfterSeconds);
         Assert.Equal(600, options.BenchFrames);
+        Assert.Equal(5, options.ScreenshotEverySeconds);
+        Assert.Equal("docs/screens", options.ScreenshotDirectory);
     }
 
     [Fact]
@@ -46,6 +48,9 @@ public sealed class DesktopOptionsTests
     [InlineData("--window needs a size", "--window", "10x10")]
     [InlineData("--bench-frames must be at least 1", "--bench-frames", "0")]
     [InlineData("--save-dir needs a non-empty value", "--save-dir=")]
+    [InlineData("--screenshot-every needs a time above zero", "--screenshot-every", "0", "--screenshot-dir", "d")]
+    [InlineData("--screenshot-every and --screenshot-dir go together", "--screenshot-every", "5")]
+    [InlineData("--screenshot-every and --screenshot-dir go together", "--screenshot-dir", "d")]
     public void A_bad_command_line_names_the_option_and_the_fault(string message, params string[] args)
     {
         var error = Assert.Throws<OptionException>(() => DesktopOptions.Parse(args));

@@ -48,8 +48,12 @@ public static class CharRoot
     /// </summary>
     public static readonly Vector3 CAMERA_POS = OnCircle(CAMERA_YAW, 7.5f, 3f);
 
-    /// <summary>Aim point: a little above head height over the middle of the stair, halfway from the front rank to the enemy it meets, so the pair stands just below the middle of the screen.</summary>
-    public static readonly Vector3 CAMERA_AIM = OnCircle(10f, 3.2f, HeightAt(10f) + 1.3f);
+    /// <summary>
+    /// Aim point: a little above head height over the middle of the stair, two thirds of the way from the front
+    /// rank to the enemy it meets, so the pair stands just below the middle of the screen and a boss (more than
+    /// twice a fighter's size) stays whole inside the left edge.
+    /// </summary>
+    public static readonly Vector3 CAMERA_AIM = OnCircle(13f, 3.2f, HeightAt(13f) + 1.3f);
 
     private const float CAMERA_YAW = 21f;
 

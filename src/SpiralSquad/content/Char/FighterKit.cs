@@ -14,10 +14,13 @@ internal sealed class FighterKit
 
     public Material Lit { get; } = new("Fighter", Color.White);
 
+    // Unlit shows the vertex colour at full strength whatever the light; a little white on top makes it
+    // glow without washing the hue out (a full white emission turned cyan armour and gold blades plain white).
     public Material Glow { get; } = new("Fighter Glow", Color.White)
     {
         Shading = MaterialShading.Unlit,
         EmissionColor = Color.White,
+        EmissionStrength = 0.15f,
     };
 
     public AnimatorController Controller => _controller ??= FighterAnimator.Create();

@@ -82,8 +82,9 @@ public static class MergeWindowLayout
         var picture = Node(parent, "LV" + number, Centre, Vector2.Zero, new Vector2(size));
         var weapon = Node(picture, "Weapon", Centre, new Vector2(0, size * 0.06f), new Vector2(size * 0.78f));
         Picture(weapon, UiArt.SwordName(level), Color.White);
-        var label = Node(picture, "Lv", Bottom, new Vector2(0, size * 0.1f), new Vector2(size * 0.7f, size * 0.22f));
-        Label(label, "LV" + number, 30, Cream, DarkBrown, 12);
+        // Tall enough that the level reads at a glance in a phone-sized window (it was a squint at 0.22).
+        var label = Node(picture, "Lv", Bottom, new Vector2(0, size * 0.07f), new Vector2(size * 0.75f, size * 0.3f));
+        Label(label, "LV" + number, 40, Cream, DarkBrown, 14);
         picture.SetActive(false);
     }
 

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+
+namespace SpiralSquad.Engine.Raylib;
+
+/// <summary>
+/// Per-frame CPU times of a benchmark run split by phase (game update, scene drawing, UI drawing and the
+/// whole frame), and the managed bytes each phase allocated over the steady half of the run.
+/// </summary>
+public sealed class FrameStats
+{
+    private readonly double[] _update;
+    private readonly double[] _scene;
+    private readonly double[] _ui;
+
+    internal FrameStats(int frames)
+    {
+        _update = new double[frames];
+        _scene = new double[frames];
+        _ui = new double[frames];
+    }
+
+    /// <summary>Input and <see cref="Runtime.Tick"/> of each timed frame, in milliseconds.</summary>
+    public IReadOnlyList<double> UpdateMilliseconds => _update;
+
+    /// <summary>Sky, meshes, particles and world-space UI of each timed frame.</summary>
+    public IReadOnlyList<double> SceneMilliseconds => _scene;
+
+    /// <summary>Screen-space UI into its target and the target scaled into the window.</summary>
+    public IReadOnlyList<double> UiMilliseconds => _ui;
+
+    /// <summary>Bytes the game update allocated over the steady frames.</summary>
+    public long UpdateAllocatedBytes { get; internal set; }
+
+    public long SceneAllocatedBytes { get; internal set; }
+
+    public long UiAllocatedBytes { get; internal set; }
+
+    /// <summary>Meshes drawn for the first time during the steady frames: the scene's only allocation is their upload.</summary>
+    public int SteadyMeshUploads { get; internal set; }
+
+    /// <summary>Mesh draws of the last frame.</summary>
+    public int DrawCalls { get; internal set; }
+
+    /// <summary>Vertices of the last frame's mesh draws.</summary>
+    public int Vertices { get; internal set; }
+
+    /// <summary>Renderers of the last frame left out because they lay outside the view.</summary>
+    public int Culled { get; internal set; }
+
+    internal void Record(int frame, long updateTicks, long sceneTicks, long uiTicks)
+    {
+        if ((uint)frame >= (uint)_update.Length)
+            return;
+        _update[frame] = Milliseconds(updateTicks);
+        _scene[frame] = Milliseconds(sceneTicks);
+        _ui[frame] = Milliseconds(uiTicks);
+    }
+
+    /// <summary>Nearest-rank percentile (0.5 for the median) of a list of frame times.</summary>
+    public static double Percentile(IReadOnlyList<double> values, double share)
+    {
+        if (values.Count == 0)
+            return 0;
+        var sorted = new double[values.Count];
+        for (var i = 0; i < sorted.Length; i++)
+            sorted[i] = values[i];
+        Array.Sort(sorted);
+        var rank = (int)Math.Ceiling(share * sorted.Length) - 1;
+        return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
+    }
+
+    private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+}

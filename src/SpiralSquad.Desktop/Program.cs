@@ -54,8 +54,52 @@ public static class Program
     private const double MedianTargetMilliseconds = 12;
     private const double P95TargetMilliseconds = 16.7;
 
-    /// <summary>Puts the game into a fresh runtime.</summary>
-    private static void Boot(Runtime runtime) => SpiralSquad.GameHost.Boot(runtime);
+    /// <summary>
+    /// Makes the runtime, boots the game into it and plays its first frame, the launch, with no time
+    /// passing and no input; the window later sets the real viewport.
+    /// </summary>
+    private static Runtime BootGame(DesktopOptions options, Letterbox viewport, bool bench)
+    {
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            SaveDirectory = options.SaveDirectory,
+            Seed = options.Seed,
+            ScreenWidth = viewport.Width,
+            ScreenHeight = viewport.Height,
+            Headless = false,
+            LogFile = Path.Combine(options.SaveDirectory, Log.FileName),
+        });
+        try
+        {
+            runtime.Log.WriteToConsole = true;
+            SpiralSquad.GameHost.Boot(runtime);
+            if (bench)
+                BenchScene.Direct(runtime);
+            if (options.StartupReport)
+                StartupProbe.Attach(runtime);
+            runtime.Tick(0f);
+            StartupProbe.Launched();
+            return runtime;
+        }
+        catch
+        {
+            runtime.Dispose();
+            throw;
+        }
+    }
+
+    private static Runtime? TryFinish(Task<Runtime> booting)
+    {
+        try
+        {
+            return booting.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine("The game's boot failed too: " + e.Message);
+            return null;
+        }
+    }
 
     private static int Run(DesktopOptions options)
     {
@@ -69,27 +113,20 @@ public static class Program
             TargetFps = bench ? 0 : 60,
         });
         RunReport report;
-        var opening = System.Diagnostics.Stopwatch.GetTimestamp();
+        StartupProbe.Opening();
+        // The game's boot and its first frame (the launch builds the tables, managers and templates) are
+        // managed code that needs no window: they run beside the window's opening, which takes as long
+        // under a software renderer. The window loop then takes over the runtime on this thread.
+        var viewport = Letterbox.Fit(options.WindowWidth, options.WindowHeight);
+        var booting = Task.Run(() => BootGame(options, viewport, bench));
+        Runtime? runtime = null;
         try
         {
             window.Open();
             StartupProbe.WindowOpened();
             window.SetIcon(WindowIcon.Paint());
-            using var runtime = new Runtime(new RuntimeOptions
-            {
-                SaveDirectory = options.SaveDirectory,
-                Seed = options.Seed,
-                ScreenWidth = window.ViewportWidth,
-                ScreenHeight = window.ViewportHeight,
-                Headless = false,
-                LogFile = Path.Combine(options.SaveDirectory, Log.FileName),
-            });
-            runtime.Log.WriteToConsole = true;
-            Boot(runtime);
-            if (bench)
-                BenchScene.Direct(runtime);
-            if (options.StartupReport)
-                StartupProbe.Attach(runtime, opening);
+            runtime = booting.GetAwaiter().GetResult();
+            StartupProbe.PumpStarting();
             report = window.Run(runtime, new RunSettings
             {
                 QuitAfterSeconds = options.QuitAfterSeconds,
@@ -107,6 +144,9 @@ public static class Program
         finally
         {
             window.Dispose();
+            // A window that failed to open still waits for the boot, so its log and save are closed properly.
+            runtime ??= TryFinish(booting);
+            runtime?.Dispose();
         }
 
         if (bench)

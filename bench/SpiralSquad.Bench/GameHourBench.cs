@@ -124,7 +124,8 @@ public static class GameHourBench
                 if (f + 1 == HeapFirstMinute * framesPerMinute || f + 1 == frames)
                 {
                     wall.Stop();
-                    var heap = HeapAfterFullCollection();
+                    // The benchmark's own table of frame times lives on the same heap: it is not the game's.
+                    var heap = HeapAfterFullCollection() - game.TableBytes;
                     if (f + 1 == frames)
                         heapLast = heap;
                     else
@@ -183,7 +184,7 @@ public static class GameHourBench
         Verdict(string.Create(inv, $"store saves {saveFrames}, {(saveFrames == 0 ? 0 : saveBytes / saveFrames)} bytes per save"), "as little as possible (reported)", true);
         if (minutes > HeapFirstMinute)
         {
-            Verdict(string.Create(inv, $"heap after a full collection: minute {HeapFirstMinute} {heapFirst / 1024.0 / 1024.0:F2} MiB, minute {minutes} {heapLast / 1024.0 / 1024.0:F2} MiB, growth {growth:F1} %"),
+            Verdict(string.Create(inv, $"the game's heap after a full collection (the benchmark's own tables left out): minute {HeapFirstMinute} {heapFirst / 1024.0 / 1024.0:F2} MiB, minute {minutes} {heapLast / 1024.0 / 1024.0:F2} MiB, growth {growth:F1} %"),
                 string.Create(inv, $"< {HeapGrowthTargetPercent:F0} %"), growth < HeapGrowthTargetPercent);
         }
 
@@ -222,6 +223,9 @@ public static class GameHourBench
         private long _allocatingFrames;
 
         public Sample(int frames) => _ms = new double[frames];
+
+        /// <summary>What the table of frame times takes on the heap.</summary>
+        public long TableBytes => (long)_ms.Length * sizeof(double);
 
         public long WalkBytes { get; private set; }
 

@@ -9,7 +9,7 @@ namespace SpiralSquad.Engine.Rendering;
 /// <para>A cycle lasts <see cref="Duration"/>: <see cref="BurstCount"/> particles leave at its start and
 /// <see cref="EmissionRate"/> per second through it; a looping system starts the next cycle, another stops
 /// emitting and plays on until its last particle dies. Particles live in a buffer of
-/// <see cref="MaxParticles"/> made up front; emission beyond it is dropped. Deactivating the object stops
+/// <see cref="MaxParticles"/> that the runtime lends the system while it has work; emission beyond it is dropped. Deactivating the object stops
 /// the system and clears its particles; with <see cref="PlayOnAwake"/> it plays each time it is enabled.</para>
 /// </summary>
 public sealed class ParticleSystem : Component
@@ -17,7 +17,8 @@ public sealed class ParticleSystem : Component
     private const int MaxCyclesPerStep = 64;
     private const float CycleRounding = 1e-5f;
 
-    private Particle[] _particles = new Particle[100];
+    private Particle[] _particles = Array.Empty<Particle>();
+    private int _capacity = 100;
     private int _alive;
     private float _duration = 1f;
     private float _time;
@@ -87,16 +88,20 @@ public sealed class ParticleSystem : Component
     /// <summary>Capacity of the particle buffer; changing it keeps the oldest live particles that fit.</summary>
     public int MaxParticles
     {
-        get => _particles.Length;
+        get => _capacity;
         set
         {
             if (value < 1)
                 throw new ArgumentOutOfRangeException(nameof(value), "A particle system needs room for at least one particle.");
-            if (value == _particles.Length)
+            if (value == _capacity)
                 return;
-            var resized = new Particle[value];
+            _capacity = value;
+            if (_particles.Length == 0)
+                return;
+            var resized = Runtime.Particles.Rent(value);
             _alive = Math.Min(_alive, value);
             Array.Copy(_particles, resized, _alive);
+            Runtime.Particles.Return(_particles);
             _particles = resized;
         }
     }
@@ -117,6 +122,15 @@ public sealed class ParticleSystem : Component
     internal int RegistryIndex { get; set; } = -1;
 
     internal bool HasWork => _emitting || _alive > 0;
+
+    /// <summary>Gives the particle buffer back to the runtime once the system has no work left.</summary>
+    internal void ReleaseBuffer()
+    {
+        if (_particles.Length == 0 || HasWork)
+            return;
+        Runtime.Particles.Return(_particles);
+        _particles = Array.Empty<Particle>();
+    }
 
     /// <summary>Starts a cycle from its beginning, unless one is still emitting (then nothing changes); live particles stay.</summary>
     public void Play()
@@ -238,11 +252,13 @@ public sealed class ParticleSystem : Component
 
     private void Spawn(int count)
     {
-        var room = _particles.Length - _alive;
+        var room = _capacity - _alive;
         if (count > room)
             count = room;
         if (count <= 0)
             return;
+        if (_particles.Length == 0)
+            _particles = Runtime.Particles.Rent(_capacity);
         var random = Runtime.Random;
         var transform = Transform;
         for (var n = 0; n < count; n++)

@@ -1,10 +1,16 @@
 namespace SpiralSquad.Engine.Rendering;
 
-/// <summary>Steps every particle system of a runtime that is emitting or has live particles, so tests can see effects play.</summary>
+/// <summary>
+/// Steps every particle system of a runtime that is emitting or has live particles, so tests can see
+/// effects play. It also lends the systems their particle buffers: a system holds one only while it has
+/// work, so the dozens of pooled copies of a model whose effects are not playing hold none, and a buffer
+/// given back serves the next system of its size without new garbage.
+/// </summary>
 public sealed class ParticleWorld
 {
     private readonly Runtime _runtime;
     private readonly List<ParticleSystem> _systems = new();
+    private readonly Dictionary<int, Stack<Particle[]>> _spare = new();
 
     internal ParticleWorld(Runtime runtime)
     {
@@ -15,6 +21,35 @@ public sealed class ParticleWorld
     public IReadOnlyList<ParticleSystem> Systems => _systems;
 
     internal Runtime Runtime => _runtime;
+
+    /// <summary>Buffers given back and waiting for a system, of every size.</summary>
+    public int SpareBuffers
+    {
+        get
+        {
+            var count = 0;
+            foreach (var stack in _spare.Values)
+                count += stack.Count;
+            return count;
+        }
+    }
+
+    /// <summary>A buffer of exactly <paramref name="capacity"/> particles, reused when one was given back.</summary>
+    internal Particle[] Rent(int capacity) =>
+        _spare.TryGetValue(capacity, out var stack) && stack.TryPop(out var buffer) ? buffer : new Particle[capacity];
+
+    internal void Return(Particle[] buffer)
+    {
+        if (buffer.Length == 0)
+            return;
+        if (!_spare.TryGetValue(buffer.Length, out var stack))
+        {
+            stack = new Stack<Particle[]>();
+            _spare.Add(buffer.Length, stack);
+        }
+
+        stack.Push(buffer);
+    }
 
     internal void Add(ParticleSystem system)
     {
@@ -38,6 +73,7 @@ public sealed class ParticleWorld
 
         _systems.RemoveAt(last);
         system.RegistryIndex = -1;
+        system.ReleaseBuffer();
     }
 
     internal void Step(float deltaTime)

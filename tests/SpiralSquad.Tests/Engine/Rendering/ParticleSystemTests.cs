@@ -145,6 +145,57 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void Buffers_are_lent_while_a_system_plays_and_reused_by_the_next_effect_without_garbage()
+    {
+        var effects = new ParticleSystem[6];
+        for (var i = 0; i < effects.Length; i++)
+        {
+            effects[i] = Effect("copy" + i);
+            effects[i].Duration = 0.1f;
+            effects[i].BurstCount = 8;
+            effects[i].StartLifetime = 0.2f;
+            effects[i].MaxParticles = 20;
+        }
+
+        // Three copies play at once; the others never do, and hold no buffer.
+        for (var i = 0; i < 3; i++)
+            effects[i].Play();
+        Frames(1);
+        Assert.Equal(8, effects[0].AliveCount);
+        Assert.Equal(0, effects[5].Particles.Length);
+        Frames(30);
+        Assert.Empty(_runtime.Particles.Systems);
+        Assert.Equal(3, _runtime.Particles.SpareBuffers);
+
+        // Later effects of the same size take the buffers given back: no new garbage, however often they play.
+        var shown = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var round = 0; round < 5; round++)
+        {
+            for (var i = 3; i < 6; i++)
+                effects[i].Play();
+            _runtime.Particles.Step(Frame);
+            shown += effects[4].AliveCount;
+            for (var f = 0; f < 30; f++)
+                _runtime.Particles.Step(Frame);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(5 * 8, shown);
+        Assert.Equal(3, _runtime.Particles.SpareBuffers);
+
+        // A system switched off mid-play gives its buffer back too; a resize keeps the live particles that fit.
+        effects[0].Play();
+        Frames(1);
+        effects[0].MaxParticles = 5;
+        Assert.Equal(5, effects[0].AliveCount);
+        effects[0].GameObject.SetActive(false);
+        Frames(1);
+        Assert.Equal(0, effects[0].AliveCount);
+        Assert.Empty(_runtime.Particles.Systems);
+    }
+
     private ParticleSystem Effect(string name)
     {
         var fx = new GameObject(_runtime, name).AddComponent<ParticleSystem>();

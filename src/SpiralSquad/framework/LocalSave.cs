@@ -82,21 +82,22 @@ public static class LocalSave
     /// </summary>
     private static void SetIntList(string key, List<int> numbers)
     {
-        // One buffer per thread: tests run several games side by side.
-        intListBuffer ??= new char[256];
         const string head = "{\"target\":[";
         const string tail = "]}";
-        var needed = head.Length + tail.Length + numbers.Count * 12;
-        if (intListBuffer.Length < needed)
-            intListBuffer = new char[Math.Max(needed, 2 * intListBuffer.Length)];
+
+        // One buffer per thread: tests run several games side by side. It grows with the text itself (a
+        // roster entry is one or two characters), not with the widest number an entry could hold.
+        intListBuffer ??= new char[256];
         var buffer = intListBuffer.AsSpan();
         head.AsSpan().CopyTo(buffer);
         var at = head.Length;
         for (var i = 0; i < numbers.Count; i++)
         {
+            int written;
+            while (buffer.Length - at < 1 + tail.Length || !numbers[i].TryFormat(buffer[(at + (i > 0 ? 1 : 0))..^tail.Length], out written, default, System.Globalization.CultureInfo.InvariantCulture))
+                buffer = GrowIntListBuffer(at);
             if (i > 0)
                 buffer[at++] = ',';
-            numbers[i].TryFormat(buffer[at..], out var written, default, System.Globalization.CultureInfo.InvariantCulture);
             at += written;
         }
 
@@ -107,6 +108,14 @@ public static class LocalSave
 
     [ThreadStatic]
     private static char[]? intListBuffer;
+
+    private static Span<char> GrowIntListBuffer(int keep)
+    {
+        var grown = new char[intListBuffer!.Length * 2];
+        intListBuffer.AsSpan(0, keep).CopyTo(grown);
+        intListBuffer = grown;
+        return grown;
+    }
 
     public static bool HasKey(string key) => Store.HasKey(key);
 

@@ -25,6 +25,10 @@ public sealed class FxCoinProxy : Component
     /// <summary>The running movement.</summary>
     public Tween? tweener;
 
+    // A pooled coin bursts and flies thousands of times: its two end steps are made into delegates once.
+    private Action? burstOver;
+    private Action? clearData;
+
     /// <summary>True only between the end of the burst and the start of the flight.</summary>
     public bool canCollect;
 
@@ -50,7 +54,7 @@ public sealed class FxCoinProxy : Component
         Transform.LocalScale = new Vector3(size);
         var angle = ToolMgr.RangeWithMax(0, 360);
         flyPos = ToolMgr.GetRotPos(spawnPos + new Vector3(0f, _radius, 0f), spawnPos, angle, false);
-        tweener = Runtime.Tweens.Move(Transform, flyPos, BURST_TIME).OnComplete(OnBurstOver);
+        tweener = Runtime.Tweens.Move(Transform, flyPos, BURST_TIME).OnComplete(burstOver ??= OnBurstOver);
     }
 
     /// <summary>Starts the flight to the target; a coin still bursting or already flying is left alone.</summary>
@@ -60,7 +64,7 @@ public sealed class FxCoinProxy : Component
             return;
         canCollect = false;
         tweener?.Kill();
-        tweener = Runtime.Tweens.Move(Transform, targetPos, FLY_TIME).OnComplete(ClearData);
+        tweener = Runtime.Tweens.Move(Transform, targetPos, FLY_TIME).OnComplete(clearData ??= ClearData);
     }
 
     /// <summary>For a pointer passing over the coin; nothing registers it in the game.</summary>

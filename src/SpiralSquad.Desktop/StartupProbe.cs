@@ -60,7 +60,7 @@ public sealed class StartupProbe : Component
         var windowFrame = Ms(pumpStarted, secondWindowUpdate == 0 ? now : secondWindowUpdate);
         var launch = Ms(booted, launched);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"startup: main window open after {sinceProcess:0} ms from process start (runtime to Main {sinceProcess - Ms(mainStarted, now):0} ms, Main to window {Ms(mainStarted, opening):0} ms, window {Ms(opening, windowOpened):0} ms, boot {Ms(opening, booted):0} ms beside it, first frame {launch + windowFrame:0} ms (its updates {launch:0} ms beside the window, then {Ms(windowOpened, pumpStarted):0} ms waited for them, and the window's first frame with its drawing {windowFrame:0} ms), frames {Runtime.Time.FrameCount}), peak memory {PeakResidentKiB() / 1024.0:0.0} MiB"));
+            $"startup: main window open after {sinceProcess:0} ms from process start (runtime to Main {sinceProcess - Ms(mainStarted, now):0} ms, Main to window {Ms(mainStarted, opening):0} ms, window {Ms(opening, windowOpened):0} ms, boot {Ms(opening, booted):0} ms beside it, first frame {launch + windowFrame:0} ms (its updates {launch:0} ms beside the window, then {Ms(windowOpened, pumpStarted):0} ms waited for them, and the window's first frame with its drawing {windowFrame:0} ms), frames {Runtime.Time.FrameCount}, game time {Runtime.Time.Time:0.000} s), peak memory {PeakResidentKiB() / 1024.0:0.0} MiB"));
         Console.Out.Flush();
     }
     private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;

@@ -24,6 +24,13 @@ public sealed class StairKit
 
     private const int COLUMN_SEGMENTS = 10;
 
+    // The column is laid in stone courses with darker joints between them: a plain cylinder reads as a
+    // flat wall filling half the screen, and the courses show the squad's descent as they scroll by.
+    private const float COURSE_HEIGHT = 0.74f;
+    private const float JOINT_HEIGHT = 0.06f;
+    private const float JOINT_SHADE = 0.7f;
+    private static readonly float[] CourseShades = { 1f, 0.9f, 0.96f, 0.87f, 0.98f, 0.92f };
+
     /// <summary>Every other step's tread and riser are tinted this much darker, so the run of steps shows its rhythm even where the light is flat.</summary>
     private const float ALTERNATE_SHADE = 0.9f;
 
@@ -34,7 +41,7 @@ public sealed class StairKit
     private static readonly Color MeadowRiser = Color.FromRgb(0x8F7352);
     private static readonly Color MeadowEdge = Color.FromRgb(0x7A5F42);
     private static readonly Color MeadowSlab = Color.FromRgb(0x8C7559);
-    private static readonly Color MeadowColumn = Color.FromRgb(0xE8DCC4);
+    private static readonly Color MeadowColumn = Color.FromRgb(0xE6CFA2);
 
     // Ember: basalt with glowing orange edges round a dark column.
     private static readonly Color EmberTread = Color.FromRgb(0x4B3F44);
@@ -62,8 +69,7 @@ public sealed class StairKit
         if (_meadow != null)
             return;
         Steps = BuildSteps();
-        Column = Mesh.Cylinder(COLUMN_SEGMENTS, Stair.COLUMN_RADIUS, Stair.HEIGHT);
-        Column.Name = "Stair Column";
+        Column = ColumnMesh(COLUMN_SEGMENTS, Stair.COLUMN_RADIUS, Stair.HEIGHT);
         _meadow =
         [
             new Material("Stair Tread 1", MeadowTread),
@@ -80,6 +86,69 @@ public sealed class StairKit
             new Material("Stair Edge 2", EmberEdge) { Shading = MaterialShading.Unlit },
             new Material("Stair Column 2", EmberColumn),
         ];
+    }
+
+    /// <summary>
+    /// The column's side, centred on the origin, as rings of stone courses and thin joints, each a band of
+    /// its own shade (vertex colours the material's colour is multiplied by). No caps: columns of
+    /// consecutive segments meet end to end.
+    /// </summary>
+    public static Mesh ColumnMesh(int segments, float radius, float height)
+    {
+        var courses = Math.Max(1, (int)MathF.Round(height / COURSE_HEIGHT));
+        var bands = courses * 2;
+        var ring = segments + 1;
+        var vertices = new Vector3[bands * ring * 2];
+        var normals = new Vector3[vertices.Length];
+        var colors = new Color[vertices.Length];
+        var indices = new int[bands * segments * 6];
+        var course = height / courses;
+        var bottom = -height * 0.5f;
+        var v = 0;
+        var i = 0;
+        for (var band = 0; band < bands; band++)
+        {
+            var n = band / 2;
+            var joint = band % 2 == 1;
+            var y0 = bottom + (n * course) + (joint ? course - JOINT_HEIGHT : 0f);
+            var y1 = joint ? bottom + ((n + 1) * course) : y0 + course - JOINT_HEIGHT;
+            var shade = joint ? JOINT_SHADE : CourseShades[n % CourseShades.Length];
+            var tint = new Color(shade, shade, shade, 1f);
+            var first = v;
+            for (var s = 0; s < ring; s++)
+            {
+                var angle = 2f * MathF.PI * s / segments;
+                var d = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+                vertices[v] = (d * radius) + new Vector3(0f, y0, 0f);
+                vertices[v + 1] = (d * radius) + new Vector3(0f, y1, 0f);
+                normals[v] = normals[v + 1] = d;
+                colors[v] = colors[v + 1] = tint;
+                v += 2;
+            }
+
+            for (var s = 0; s < segments; s++)
+            {
+                var a = first + (s * 2);
+                // Wound so that each face points out, the way its normals do (the engine is left-handed).
+                i = Face(indices, i, vertices, normals, a, a + 2, a + 3);
+                i = Face(indices, i, vertices, normals, a, a + 3, a + 1);
+            }
+        }
+
+        var mesh = new Mesh("Stair Column");
+        mesh.SetData(vertices, indices, normals, colors);
+        return mesh;
+    }
+
+    private static int Face(int[] indices, int at, Vector3[] vertices, Vector3[] normals, int a, int b, int c)
+    {
+        var cross = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+        if (Vector3.Dot(cross, normals[a] + normals[b] + normals[c]) < 0)
+            (b, c) = (c, b);
+        indices[at] = a;
+        indices[at + 1] = b;
+        indices[at + 2] = c;
+        return at + 3;
     }
 
     /// <summary>Column centre: halfway between the segment's top and bottom surfaces.</summary>

@@ -88,15 +88,17 @@ public static class Program
         }
     }
 
+    /// <summary>Waits for a boot whose runtime was never taken over, so its log and save are closed.</summary>
     private static Runtime? TryFinish(Task<Runtime> booting)
     {
         try
         {
             return booting.GetAwaiter().GetResult();
         }
-        catch (Exception e)
+        catch (Exception) when (booting.IsFaulted)
         {
-            Console.Error.WriteLine("The game's boot failed too: " + e.Message);
+            // Either this failure is the one already on its way out of Run, or the window's own failure
+            // is: the first one to happen is the one the player sees.
             return null;
         }
     }

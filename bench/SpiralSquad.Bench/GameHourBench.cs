@@ -125,7 +125,7 @@ public static class GameHourBench
                 {
                     wall.Stop();
                     // The benchmark's own table of frame times lives on the same heap: it is not the game's.
-                    var heap = HeapAfterFullCollection() - game.TableBytes;
+                    var heap = AutoPlaySoak.Heap() - game.TableBytes;
                     if (f + 1 == frames)
                         heapLast = heap;
                     else
@@ -195,16 +195,6 @@ public static class GameHourBench
         Console.WriteLine((pass ? "  PASS  " : "  MISS  ") + figure + "   (target " + target + ")");
 
     private static double PerBlow(long count, long blows) => blows == 0 ? 0 : (double)count / blows;
-
-    /// <summary>The live managed heap after full blocking collections that also compact the large-object heap.</summary>
-    private static long HeapAfterFullCollection()
-    {
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        GC.WaitForPendingFinalizers();
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        return GC.GetTotalMemory(forceFullCollection: false);
-    }
 
     private static string NewFolder(string name)
     {

@@ -117,7 +117,7 @@ public sealed class AutoPlaySoak
     }
 
     /// <summary>The live managed heap after full collections that also compact the large-object heap (where the store's big arrays live).</summary>
-    private static long Heap()
+    public static long Heap()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);

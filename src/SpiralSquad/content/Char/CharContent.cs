@@ -33,10 +33,7 @@ public static class CharContent
 
         // Every model's meshes are made at load rather than on its first copy: the first merge into a new
         // level then costs the frame no more than any other, and the memory they take stays level all game.
-        foreach (var look in Looks)
+        foreach (var look in new[] { LV1.Look, LV2.Look, LV3.Look, LV4.Look, LV5.Look, LV6.Look, LV7.Look, LV8.Look, LV9.Look, LV10.Look, RoleAd.Look })
             kit.MeshesFor(look);
     }
-
-    private static FighterLook[] Looks =>
-        new[] { LV1.Look, LV2.Look, LV3.Look, LV4.Look, LV5.Look, LV6.Look, LV7.Look, LV8.Look, LV9.Look, LV10.Look, RoleAd.Look };
 }

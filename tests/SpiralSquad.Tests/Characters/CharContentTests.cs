@@ -48,7 +48,7 @@ public sealed class CharContentTests : IDisposable
 
         var renderers = go.GetComponentsInChildren<MeshRenderer>();
         Assert.InRange(renderers.Count, 1, 10);
-        Assert.InRange(renderers.Sum(r => r.Mesh!.VertexCount), 200, 600);
+        Assert.InRange(renderers.Sum(r => r.Mesh!.VertexCount), 200, 800);
     }
 
     [Fact]

@@ -67,6 +67,9 @@ internal sealed record FighterLook
     /// <summary>The colour of a glowing weapon, halo or aura.</summary>
     public Color Glow { get; init; } = Color.White;
 
+    /// <summary>The hair under no helmet; the same colour the fighter's picture in the windows has.</summary>
+    public Color Hair { get; init; } = Color.FromRgb(0x6B4226);
+
     /// <summary>The cape's colour, when it has one.</summary>
     public Color Cape { get; init; } = Color.FromRgb(0x8A2A2A);
 }

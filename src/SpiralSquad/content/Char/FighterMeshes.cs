@@ -83,6 +83,12 @@ internal sealed class FighterMeshes
         {
             head.Ball(new Vector3(0.27f, 0.17f, 0.26f), new Vector3(0f, 0.2f, -0.01f), armour ? look.Body : look.Trim, armour);
         }
+        else
+        {
+            // A cap of hair over the crown and the back of the head, clear of the face.
+            head.Ball(new Vector3(0.255f, 0.16f, 0.245f), new Vector3(0f, 0.2f, -0.016f), look.Hair)
+                .Box(new Vector3(0.2f, 0.11f, 0.06f), new Vector3(0f, 0.14f, -0.09f), look.Hair);
+        }
 
         if (gear.HasFlag(FighterGear.Plume))
             head.Cone(new Vector3(0.07f, 0.2f, 0.14f), new Vector3(0f, 0.33f, -0.03f), Plume, euler: new Vector3(-20f, 0f, 0f));

@@ -16,6 +16,7 @@ internal static class LV10
         Weapon = WeaponShape.HugeSword,
         Gear = FighterGear.Wings | FighterGear.Halo | FighterGear.Aura | FighterGear.Pauldrons,
         GlowingWeapon = true,
+        Hair = Color.FromRgb(0xF6E7B0),
         Glow = Color.FromRgb(0xFFF6D0),
     };
 

@@ -17,6 +17,9 @@ public sealed class AnimatorSystem
     // Compiled calls by component type and method name; shared by every runtime since types never change.
     private static readonly ConcurrentDictionary<(Type Type, string Method), Action<Component, AnimationEvent>?> Receivers = new();
 
+    private static readonly MethodInfo BindMethod =
+        typeof(AnimatorSystem).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!;
+
     private readonly Runtime _runtime;
     private readonly List<Animator?> _animators = new();
     private readonly HashSet<AnimationEvent> _warned = new();
@@ -132,16 +135,51 @@ public sealed class AnimatorSystem
 
         if (best == null)
             return null;
+
+        if (best.ReturnType != typeof(void))
+            return CompileDiscardingResult(type, best, bestRank);
+
+        // A delegate bound straight to the method: far cheaper to make on the first event of a kind, mid-fight,
+        // than compiling an expression.
+        var bind = BindMethod.MakeGenericMethod(type);
+        return (Action<Component, AnimationEvent>)bind.Invoke(null, new object[] { best, bestRank })!;
+    }
+
+    private static Action<Component, AnimationEvent> Bind<T>(MethodInfo method, int rank) where T : Component
+    {
+        switch (rank)
+        {
+            case 0:
+                var withEvent = method.CreateDelegate<Action<T, AnimationEvent>>();
+                return (c, e) => withEvent((T)c, e);
+            case 1:
+                var withString = method.CreateDelegate<Action<T, string>>();
+                return (c, e) => withString((T)c, e.StringArgument);
+            case 2:
+                var withFloat = method.CreateDelegate<Action<T, float>>();
+                return (c, e) => withFloat((T)c, e.FloatArgument);
+            case 3:
+                var withInt = method.CreateDelegate<Action<T, int>>();
+                return (c, e) => withInt((T)c, e.IntArgument);
+            default:
+                var plain = method.CreateDelegate<Action<T>>();
+                return (c, _) => plain((T)c);
+        }
+    }
+
+    /// <summary>A method that returns something is called through a compiled expression that drops the result.</summary>
+    private static Action<Component, AnimationEvent> CompileDiscardingResult(Type type, MethodInfo method, int rank)
+    {
         var component = Expression.Parameter(typeof(Component), "component");
         var e = Expression.Parameter(typeof(AnimationEvent), "e");
         var target = Expression.Convert(component, type);
-        Expression call = bestRank switch
+        Expression call = rank switch
         {
-            0 => Expression.Call(target, best, e),
-            1 => Expression.Call(target, best, Expression.Property(e, nameof(AnimationEvent.StringArgument))),
-            2 => Expression.Call(target, best, Expression.Property(e, nameof(AnimationEvent.FloatArgument))),
-            3 => Expression.Call(target, best, Expression.Property(e, nameof(AnimationEvent.IntArgument))),
-            _ => Expression.Call(target, best),
+            0 => Expression.Call(target, method, e),
+            1 => Expression.Call(target, method, Expression.Property(e, nameof(AnimationEvent.StringArgument))),
+            2 => Expression.Call(target, method, Expression.Property(e, nameof(AnimationEvent.FloatArgument))),
+            3 => Expression.Call(target, method, Expression.Property(e, nameof(AnimationEvent.IntArgument))),
+            _ => Expression.Call(target, method),
         };
         return Expression.Lambda<Action<Component, AnimationEvent>>(call, component, e).Compile();
     }

@@ -92,6 +92,7 @@ public sealed class AnimatorEventTests : AnimatorTestRig
             .AddEvent(0.7f, "Answer");
         var (_, recorder) = Spawn(new AnimatorController("c").AddState("All", clip));
         var second = recorder.GameObject.AddComponent<EventRecorder>();
+        var heir = recorder.GameObject.AddComponent<HeirReceiver>();
 
         Frames(1, 1f);
 
@@ -99,6 +100,22 @@ public sealed class AnimatorEventTests : AnimatorTestRig
         Assert.Equal(expected, recorder.Calls);
         // Every component of the object with such a method receives the event.
         Assert.Equal(expected, second.Calls);
+        // Methods a component inherits receive them too, an override in its own place.
+        Assert.Equal(new[] { "base text", "heir plain" }, heir.Calls);
+    }
+
+    private class BaseReceiver : Component
+    {
+        public List<string> Calls { get; } = new();
+
+        public void Mark(string tag) => Calls.Add("base " + tag);
+
+        public virtual void Plain() => Calls.Add("base plain");
+    }
+
+    private sealed class HeirReceiver : BaseReceiver
+    {
+        public override void Plain() => Calls.Add("heir plain");
     }
 
     [Fact]

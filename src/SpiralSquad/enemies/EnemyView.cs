@@ -77,6 +77,9 @@ public sealed class EnemyView
 
     /// <summary>The pending removal of a dying enemy.</summary>
     public Tween? tween;
+
+    // The removal's end step, made into a delegate once per view.
+    private Action? clearData;
     public MeshRenderer? skin;
 
     /// <summary>The skin's material when the view was built.</summary>
@@ -282,7 +285,8 @@ public sealed class EnemyView
         foreach (var rb in rbs)
             rb.Velocity = Vector3.Zero;
         rigidbody?.AddForce((up - forward) * force);
-        tween = ToolMgr.Timer(REMOVE_TIME, ClearData);
+        tween?.Release();
+        tween = ToolMgr.Timer(REMOVE_TIME, clearData ??= ClearData);
     }
 
     /// <summary>The boss grows from 1 % to full size while its entrance jump plays; no fighter can touch it yet.</summary>
@@ -295,7 +299,7 @@ public sealed class EnemyView
             rootTran.LocalPosition = bossStartPos;
             rootTran.LocalEulerAngles = bossStartRot;
             rootTran.LocalScale = new Vector3(0.01f);
-            Runtime.Current.Tweens.Scale(rootTran, 1f, 1f);
+            Runtime.Current.Tweens.Scale(rootTran, 1f, 1f).Release();
         }
 
         animator?.Play("Jump Attack", 0, 0f);
@@ -342,6 +346,7 @@ public sealed class EnemyView
     public void ClearData()
     {
         tween?.Kill();
+        tween?.Release();
         tween = null;
         hpView?.ClearData();
         hpView = null;

@@ -187,9 +187,13 @@ public sealed class ToolMgr : Singleton<ToolMgr>
     public static void Spring(Transform tran)
     {
         ArgumentNullException.ThrowIfNull(tran);
-        var tweens = Runtime.Current.Tweens;
-        tweens.Scale(tran, 1.2f, 0.1f).OnComplete(() => tweens.Scale(tran, 1f, 0.1f));
+        // Nobody keeps these tweens: both go back to the manager, and the second is made by a delegate
+        // made once, so a press (or a blow) makes no garbage.
+        Runtime.Current.Tweens.Scale(tran, 1.2f, 0.1f).OnComplete(SpringBack).Release();
     }
+
+    private static readonly Action<Tween> SpringBack = static tween =>
+        Runtime.Current.Tweens.Scale((Transform)tween.Target!, 1f, 0.1f).Release();
 
     /// <summary>Runs <see cref="CoDelayCallBack"/> on the routine host and returns its handle.</summary>
     public static Routine DelayCallBack(Action? callBack, float delayTime) =>

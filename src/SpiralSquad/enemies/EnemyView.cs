@@ -46,6 +46,12 @@ public sealed class EnemyView
     private static readonly string?[] payTexts = new string?[PAY_TEXTS];
     private static int nextPayText;
 
+    // A pooled enemy comes back hundreds of times with the same skeleton: its ragdoll's bodies are
+    // listed once per scene object, not at every spawn. The list is only read.
+    private static readonly Dictionary<GameObject, Rigidbody[]> ragdolls = new();
+    private static readonly List<Rigidbody> ragdollScratch = new();
+    private static readonly Dictionary<string, Material> materials = new(StringComparer.Ordinal);
+
     public GameObject go;
     public Transform Tran;
     public Transform? rootTran;
@@ -91,6 +97,15 @@ public sealed class EnemyView
     /// <summary>Blows taken so far.</summary>
     public int hitID;
 
+    static EnemyView()
+    {
+        GameStatics.Register(static () =>
+        {
+            ragdolls.Clear();
+            materials.Clear();
+        });
+    }
+
     public EnemyView(GameObject _go)
     {
         go = _go;
@@ -104,7 +119,7 @@ public sealed class EnemyView
         hitFX = Util.GetChildControl<ParticleSystem>(_go, "Root/Hit_02");
         haloFX = Util.GetChildControl<ParticleSystem>(_go, "Root/LootRingBlue");
         collider = _go.GetComponent<Collider>();
-        rbs = rootTran == null ? [] : rootTran.GameObject.GetComponentsInChildren<Rigidbody>(includeInactive: true).ToArray();
+        rbs = Ragdoll(_go, rootTran);
         skin = Util.GetChildControl<MeshRenderer>(_go, "Root/Mesh1");
         material = skin?.SharedMaterial;
         hitID = 0;
@@ -201,6 +216,20 @@ public sealed class EnemyView
         if (label != null)
             label.Content = text;
         money.Transform.Position = Tran.Position + Vector3.UnitY;
+    }
+
+    private static Rigidbody[] Ragdoll(GameObject go, Transform? root)
+    {
+        if (root == null)
+            return [];
+        if (ragdolls.TryGetValue(go, out var known))
+            return known;
+        ragdollScratch.Clear();
+        root.GameObject.GetComponentsInChildren(ragdollScratch, includeInactive: true);
+        var bodies = ragdollScratch.ToArray();
+        ragdollScratch.Clear();
+        ragdolls[go] = bodies;
+        return bodies;
     }
 
     private static string PayText(double count, bool doubled)
@@ -353,7 +382,19 @@ public sealed class EnemyView
         ObjectPool.Instance.Recycle(go, false);
     }
 
-    private static Material? LoadMaterial(string name) => LocalAssetMgr.Instance.Load_Asset<Material>(MATERIAL_PATH, name);
+    /// <summary>
+    /// The material of that name, looked up once per run: every spawn and every move to the front of the
+    /// line sets a skin, and the lookup builds its path. A missing material is asked for (and reported) each time.
+    /// </summary>
+    private static Material? LoadMaterial(string name)
+    {
+        if (materials.TryGetValue(name, out var known))
+            return known;
+        var found = LocalAssetMgr.Instance.Load_Asset<Material>(MATERIAL_PATH, name);
+        if (found != null)
+            materials[name] = found;
+        return found;
+    }
 
     private void SetMaterials(string name)
     {

@@ -38,13 +38,6 @@ public sealed class EnemyView
     /// <summary>The camera shake of the boss's landing, boxed once.</summary>
     private static readonly object[] LandingShake = { 1.0f };
 
-    // The last few pay texts: a blow pays the same as the blows before it until the squad's strength
-    // changes, and a kill three times that, so the texts are made once rather than at every blow.
-    private const int PAY_TEXTS = 4;
-    private static readonly double[] payCounts = new double[PAY_TEXTS];
-    private static readonly bool[] payDoubled = new bool[PAY_TEXTS];
-    private static readonly string?[] payTexts = new string?[PAY_TEXTS];
-    private static int nextPayText;
 
     // A pooled enemy comes back hundreds of times with the same skeleton: its ragdoll's bodies are
     // listed once per scene object, not at every spawn. The list is only read.
@@ -206,15 +199,15 @@ public sealed class EnemyView
     public void FlyText(double count)
     {
         var doubled = FlyRewardMgr.Instance.DoubleIncomeOpen;
-        var text = PayText(count, doubled);
         CurrencyMgr.Instance.Gold += doubled ? 2 * count : count;
         var money = ObjectPool.Instance.Get("Particle", "MoneyUi 1", false);
         if (money == null)
             return;
         money.SetActive(true);
         var label = Util.GetChildControl<Text>(money, "MoneyUi/Text");
+        // Written into the pooled label's own characters: a blow's text makes no string.
         if (label != null)
-            label.Content = text;
+            ToolMgr.ShowACNum(label, count, "+", doubled ? " X2" : default);
         money.Transform.Position = Tran.Position + Vector3.UnitY;
     }
 
@@ -232,24 +225,6 @@ public sealed class EnemyView
         return bodies;
     }
 
-    private static string PayText(double count, bool doubled)
-    {
-        for (var i = 0; i < PAY_TEXTS; i++)
-        {
-            if (payTexts[i] != null && payCounts[i].Equals(count) && payDoubled[i] == doubled)
-                return payTexts[i]!;
-        }
-
-        var text = doubled
-            ? "+" + ToolMgr.ACNum(count, false, 3) + " X2"
-            : "+" + ToolMgr.ACNum(count, false, 3);
-        var slot = nextPayText;
-        nextPayText = (slot + 1) % PAY_TEXTS;
-        payCounts[slot] = count;
-        payDoubled[slot] = doubled;
-        payTexts[slot] = text;
-        return text;
-    }
 
     /// <summary>
     /// The kill. The award window request (special enemy) and the boss message come before the fight is

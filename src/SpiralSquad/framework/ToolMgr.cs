@@ -50,14 +50,23 @@ public sealed class ToolMgr : Singleton<ToolMgr>
         return TryWriteACNum(num, getFloat, unitCount, large, out written) ? new string(large, 0, written) : num.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Shows <see cref="ACNum"/> of <paramref name="num"/> (whole, three digits) in <paramref name="txt"/>, making a new text only when what it shows changes.</summary>
-    public static void ShowACNum(Text txt, double num)
+    /// <summary>Shows <see cref="ACNum"/> of <paramref name="num"/> (whole, three digits) in <paramref name="txt"/>, written into the text's own characters: no string is made.</summary>
+    public static void ShowACNum(Text txt, double num) => ShowACNum(txt, num, default, default);
+
+    /// <summary>Shows <paramref name="before"/>, <see cref="ACNum"/> of <paramref name="num"/> (whole, three digits) and <paramref name="after"/> in <paramref name="txt"/>, written into the text's own characters.</summary>
+    public static void ShowACNum(Text txt, double num, ReadOnlySpan<char> before, ReadOnlySpan<char> after)
     {
+        ArgumentNullException.ThrowIfNull(txt);
         Span<char> buffer = stackalloc char[ACNUM_STACK_CHARS];
-        if (!TryWriteACNum(num, false, 3, buffer, out var written))
-            txt.Content = ACNum(num, false, 3);
-        else if (!buffer[..written].SequenceEqual(txt.Content))
-            txt.Content = new string(buffer[..written]);
+        if (before.TryCopyTo(buffer)
+            && TryWriteACNum(num, false, 3, buffer[before.Length..], out var written)
+            && after.TryCopyTo(buffer[(before.Length + written)..]))
+        {
+            txt.SetContent(buffer[..(before.Length + written + after.Length)]);
+            return;
+        }
+
+        txt.Content = string.Concat(before, ACNum(num, false, 3), after);
     }
 
     /// <summary>Writes what <see cref="ACNum"/> returns into <paramref name="destination"/> without making a text; false when it does not fit.</summary>

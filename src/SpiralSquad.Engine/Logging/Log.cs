@@ -15,7 +15,11 @@ public sealed class Log : IDisposable
     // of times: an entry that repeats one seen before shares that entry's record.
     private const int SharedEntryLimit = 1024;
 
-    private readonly List<LogEntry> _entries = new();
+    // Room for the lines of an hour's play from the start: a list that doubles while the game runs copies
+    // itself in some frame and leaves the old array behind.
+    private const int ExpectedEntries = 4096;
+
+    private readonly List<LogEntry> _entries = new(ExpectedEntries);
     private readonly Dictionary<string, LogEntry>[] _seen = { new(StringComparer.Ordinal), new(StringComparer.Ordinal), new(StringComparer.Ordinal) };
     private StreamWriter? _file;
     private char[] _line = new char[256];

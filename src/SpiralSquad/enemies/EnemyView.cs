@@ -77,8 +77,9 @@ public sealed class EnemyView
     /// <summary>The pending removal of a dying enemy.</summary>
     public Tween? tween;
 
-    // The removal's end step, made into a delegate once per view.
-    private Action? clearData;
+    // The removal's end step: one delegate for every enemy, which finds its enemy as the timer's target,
+    // since a view lives for one spawn only.
+    private static readonly Action<Tween> removeOver = static timer => ((EnemyView)timer.Target!).ClearData();
     public MeshRenderer? skin;
 
     /// <summary>The skin's material when the view was built.</summary>
@@ -290,7 +291,7 @@ public sealed class EnemyView
             rb.Velocity = Vector3.Zero;
         rigidbody?.AddForce((up - forward) * force);
         tween?.Release();
-        tween = ToolMgr.Timer(REMOVE_TIME, clearData ??= ClearData);
+        tween = Runtime.Current.Tweens.DelayedCall(REMOVE_TIME, removeOver).SetTarget(this);
     }
 
     /// <summary>The boss grows from 1 % to full size while its entrance jump plays; no fighter can touch it yet.</summary>

@@ -134,6 +134,8 @@ public sealed partial class MainWindow
         }
 
         clickTween?.Kill();
+        clickTween?.Release();
+        clickTween = null;
         if (!IsClick)
         {
             IsClick = true;

@@ -93,14 +93,14 @@ public sealed partial class TweenManager
     public Tween Fade(IAlphaTarget target, float endValue, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return Add(new ValueTween<float>(target, () => target.Alpha, a => target.Alpha = a, endValue, duration, Interpolation.Float));
+        return Add(MakeTargetValue(target, null, endValue, duration));
     }
 
     /// <summary>Tweens the field of view of <paramref name="target"/> (a camera) from its value at the start to <paramref name="endValue"/> degrees.</summary>
     public Tween FieldOfView(IFieldOfViewTarget target, float endValue, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return Add(new ValueTween<float>(target, () => target.FieldOfView, f => target.FieldOfView = f, endValue, duration, Interpolation.Float));
+        return Add(MakeTargetValue(null, target, endValue, duration));
     }
 
     /// <summary>
@@ -122,6 +122,11 @@ public sealed partial class TweenManager
         var timer = _freeTimers.TryPop(out var reused) ? reused.Reuse(delay) : new TimerTween(delay);
         return Add(timer).SetUpdate(unscaled).OnComplete(callback);
     }
+
+    private TargetValueTween MakeTargetValue(IAlphaTarget? alpha, IFieldOfViewTarget? fieldOfView, float endValue, float duration) =>
+        _freeTargetValues.TryPop(out var reused)
+            ? reused.Reuse(alpha, fieldOfView, endValue, duration)
+            : new TargetValueTween(alpha, fieldOfView, endValue, duration);
 
     private TransformTween MakeTransform(Transform transform, TransformChannel channel, Vector3 endValue, float duration) =>
         _freeTransforms.TryPop(out var reused)

@@ -16,6 +16,7 @@ public sealed partial class TweenManager
     private readonly Stack<TimerTween> _freeTimers = new();
     private readonly Stack<PunchTween> _freePunches = new();
     private readonly Stack<ShakeTween> _freeShakes = new();
+    private readonly Stack<TargetValueTween> _freeTargetValues = new();
     private int _stepping;
 
     internal TweenManager(Runtime runtime)
@@ -141,6 +142,9 @@ public sealed partial class TweenManager
                 break;
             case ShakeTween t:
                 _freeShakes.Push(t);
+                break;
+            case TargetValueTween t:
+                _freeTargetValues.Push(t);
                 break;
         }
     }

@@ -112,8 +112,10 @@ public sealed class TweenReleaseTests : IDisposable
         var camera = NewTransform();
         Action<Tween> back = Back;
         Action<Tween> ring = static _ => { };
+        var group = new Group();
         void Play()
         {
+            Tweens.Fade(group, group.Alpha > 0.5f ? 0 : 1, 0.2f).Release();
             Tweens.Scale(t, 1f, 0.1f).OnComplete(back).Release();
             t.PunchScale(new Vector3(0.2f), 0.2f, 1, 1).Release();
             camera.ShakePosition(0.3f, 0.5f, 30).Release();
@@ -137,7 +139,13 @@ public sealed class TweenReleaseTests : IDisposable
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(Vector3.One, t.LocalScale);
+        Assert.Equal(0f, group.Alpha);
         Assert.Equal(0, Tweens.Count);
+    }
+
+    private sealed class Group : IAlphaTarget
+    {
+        public float Alpha { get; set; } = 1;
     }
 
     // The press feedback: back to the normal scale from wherever the first tween left it.

@@ -61,11 +61,11 @@ public sealed partial class TweenManager
     /// applies to the whole path, at a near constant speed.
     /// </summary>
     public Tween Path(Transform transform, IReadOnlyList<Vector3> points, float duration) =>
-        Add(new PathTween(Check(transform), TransformChannel.Position, points, duration));
+        Add(MakePath(Check(transform), TransformChannel.Position, points, duration));
 
     /// <summary>As <see cref="Path"/>, with the points in the parent's space, driving the local position.</summary>
     public Tween LocalPath(Transform transform, IReadOnlyList<Vector3> points, float duration) =>
-        Add(new PathTween(Check(transform), TransformChannel.LocalPosition, points, duration));
+        Add(MakePath(Check(transform), TransformChannel.LocalPosition, points, duration));
 
     /// <summary>
     /// Punches the local scale out by <paramref name="punch"/> and lets it swing back to the scale it had
@@ -127,6 +127,14 @@ public sealed partial class TweenManager
         _freeTargetValues.TryPop(out var reused)
             ? reused.Reuse(alpha, fieldOfView, endValue, duration)
             : new TargetValueTween(alpha, fieldOfView, endValue, duration);
+
+    private PathTween MakePath(Transform transform, TransformChannel channel, IReadOnlyList<Vector3> points, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(points);
+        return _freePaths.TryPop(out var reused)
+            ? reused.Reuse(transform, channel, points, duration)
+            : new PathTween(transform, channel, points, duration);
+    }
 
     private TransformTween MakeTransform(Transform transform, TransformChannel channel, Vector3 endValue, float duration) =>
         _freeTransforms.TryPop(out var reused)

@@ -17,6 +17,7 @@ public sealed partial class TweenManager
     private readonly Stack<PunchTween> _freePunches = new();
     private readonly Stack<ShakeTween> _freeShakes = new();
     private readonly Stack<TargetValueTween> _freeTargetValues = new();
+    private readonly Stack<PathTween> _freePaths = new();
     private int _stepping;
 
     internal TweenManager(Runtime runtime)
@@ -145,6 +146,9 @@ public sealed partial class TweenManager
                 break;
             case TargetValueTween t:
                 _freeTargetValues.Push(t);
+                break;
+            case PathTween t:
+                _freePaths.Push(t);
                 break;
         }
     }

@@ -113,8 +113,11 @@ public sealed class TweenReleaseTests : IDisposable
         Action<Tween> back = Back;
         Action<Tween> ring = static _ => { };
         var group = new Group();
+        var hover = NewTransform();
+        var leg = new List<Vector3> { new(1, 2, 0), new(2, 2.5f, 0), new(3, 2, 0) };
         void Play()
         {
+            hover.LocalPathTo(leg, 0.25f).Release();
             Tweens.Fade(group, group.Alpha > 0.5f ? 0 : 1, 0.2f).Release();
             Tweens.Scale(t, 1f, 0.1f).OnComplete(back).Release();
             t.PunchScale(new Vector3(0.2f), 0.2f, 1, 1).Release();
@@ -140,6 +143,7 @@ public sealed class TweenReleaseTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(Vector3.One, t.LocalScale);
         Assert.Equal(0f, group.Alpha);
+        Assert.Equal(new Vector3(3, 2, 0), hover.LocalPosition);
         Assert.Equal(0, Tweens.Count);
     }
 

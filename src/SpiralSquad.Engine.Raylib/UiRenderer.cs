@@ -285,7 +285,7 @@ internal sealed class UiRenderer : IDisposable
 
     private void DrawText(in UiDrawItem item)
     {
-        var text = item.Text.AsSpan();
+        var text = item.TextChars.Span;
         if (text.IsEmpty)
             return;
         var quad = item.Quad;
@@ -392,7 +392,7 @@ internal sealed class UiRenderer : IDisposable
     private float FitSize(in UiDrawItem item, ReadOnlySpan<char> text, float width, float height)
     {
         var graphic = item.Graphic;
-        var key = new FitKey(item.Text!, width, height, item.MinFontSize, item.MaxFontSize, item.LineSpacing, item.Wrap, item.Bold);
+        var key = new FitKey(item.TextVersion, width, height, item.MinFontSize, item.MaxFontSize, item.LineSpacing, item.Wrap, item.Bold);
         if (_fits.TryGetValue(graphic, out var known) && known.Key == key)
         {
             known.LastUsed = _frame;
@@ -490,7 +490,8 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
-    private readonly record struct FitKey(string Text, float Width, float Height, float Min, float Max, float LineSpacing, bool Wrap, bool Bold);
+    // The graphic's text version stands for its characters: the fit is measured again only when they change.
+    private readonly record struct FitKey(int TextVersion, float Width, float Height, float Min, float Max, float LineSpacing, bool Wrap, bool Bold);
 
     private sealed class FitEntry
     {

@@ -28,6 +28,9 @@ public sealed class Animator : Component
     private const int MaxTransitionsPerFrame = 16;
 
     private AnimatorController? _controller;
+
+    /// <summary>The controller whose event receivers were last looked up for this animator's object.</summary>
+    internal AnimatorController? PreparedFor { get; set; }
     private AnimatorStateDef? _state;
     private bool[] _values = Array.Empty<bool>();
     private object?[][] _bindings = Array.Empty<object?[]>();
@@ -63,6 +66,8 @@ public sealed class Animator : Component
             for (var i = 0; i < _bindings.Length; i++)
                 _bindings[i] = new object?[value!.States[i].Clip.Tracks.Count];
             Rebind();
+            if (SystemIndex >= 0)
+                AnimatorSystem.PrepareReceivers(this);
         }
     }
 

@@ -17,8 +17,7 @@ public sealed class AnimatorSystem
     // Compiled calls by component type and method name; shared by every runtime since types never change.
     private static readonly ConcurrentDictionary<(Type Type, string Method), Action<Component, AnimationEvent>?> Receivers = new();
 
-    private static readonly MethodInfo BindMethod =
-        typeof(AnimatorSystem).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo BindOpen = typeof(AnimatorSystem).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     private readonly Runtime _runtime;
     private readonly List<Animator?> _animators = new();
@@ -65,6 +64,7 @@ public sealed class AnimatorSystem
             return;
         animator.SystemIndex = _animators.Count;
         _animators.Add(animator);
+        PrepareReceivers(animator);
     }
 
     internal void Unregister(Animator animator)
@@ -102,6 +102,35 @@ public sealed class AnimatorSystem
     }
 
     /// <summary>
+    /// Looks up, the first time an animator runs with its controller (it is enabled, or given a controller
+    /// while enabled), the receivers of every event its clips can fire on the components its object has
+    /// then: that is mostly as the object is built, so the frame that builds it pays for the lookups
+    /// rather than the later frame of its first event.
+    /// </summary>
+    internal static void PrepareReceivers(Animator animator)
+    {
+        var controller = animator.Controller;
+        if (controller == null || ReferenceEquals(animator.PreparedFor, controller))
+            return;
+        animator.PreparedFor = controller;
+        var components = animator.GameObject.Components;
+        var states = controller.States;
+        for (var s = 0; s < states.Count; s++)
+        {
+            var events = states[s].Clip.Events;
+            for (var e = 0; e < events.Count; e++)
+            {
+                for (var i = 0; i < components.Count; i++)
+                {
+                    var c = components[i];
+                    if (c is not Animator && !c.IsDestroyed)
+                        Receiver(c.GetType(), events[e].MethodName);
+                }
+            }
+        }
+    }
+
+    /// <summary>
     /// The compiled call of the public instance method <paramref name="method"/> of <paramref name="type"/>,
     /// or null when it has none that an event can call; looked up once per type and name.
     /// </summary>
@@ -114,9 +143,11 @@ public sealed class AnimatorSystem
     {
         MethodInfo? best = null;
         var bestRank = int.MaxValue;
-        foreach (var m in type.GetMethods(BindingFlags.Public | BindingFlags.Instance))
+        // Only the methods of that name are looked up: listing every method of a type costs the first
+        // frame that meets it tens of kilobytes, and most components have no receiver at all.
+        foreach (var member in type.GetMember(name, MemberTypes.Method, BindingFlags.Public | BindingFlags.Instance))
         {
-            if (m.Name != name || m.IsGenericMethodDefinition)
+            if (member is not MethodInfo m || m.IsGenericMethodDefinition)
                 continue;
             var parameters = m.GetParameters();
             int rank;
@@ -136,16 +167,26 @@ public sealed class AnimatorSystem
         if (best == null)
             return null;
 
-        if (best.ReturnType != typeof(void))
-            return CompileDiscardingResult(type, best, bestRank);
-
-        // A delegate bound straight to the method: far cheaper to make on the first event of a kind, mid-fight,
-        // than compiling an expression.
-        var bind = BindMethod.MakeGenericMethod(type);
-        return (Action<Component, AnimationEvent>)bind.Invoke(null, new object[] { best, bestRank })!;
+        // A void method becomes an open delegate wrapped once, far cheaper to make than a compiled
+        // expression; one that returns a value is called through an expression that drops the value.
+        if (best.ReturnType == typeof(void) && !type.ContainsGenericParameters)
+            return (Action<Component, AnimationEvent>)BindOpen.MakeGenericMethod(type).Invoke(null, [best, bestRank])!;
+        var component = Expression.Parameter(typeof(Component), "component");
+        var e = Expression.Parameter(typeof(AnimationEvent), "e");
+        var target = Expression.Convert(component, type);
+        Expression call = bestRank switch
+        {
+            0 => Expression.Call(target, best, e),
+            1 => Expression.Call(target, best, Expression.Property(e, nameof(AnimationEvent.StringArgument))),
+            2 => Expression.Call(target, best, Expression.Property(e, nameof(AnimationEvent.FloatArgument))),
+            3 => Expression.Call(target, best, Expression.Property(e, nameof(AnimationEvent.IntArgument))),
+            _ => Expression.Call(target, best),
+        };
+        return Expression.Lambda<Action<Component, AnimationEvent>>(call, component, e).Compile();
     }
 
-    private static Action<Component, AnimationEvent> Bind<T>(MethodInfo method, int rank) where T : Component
+    private static Action<Component, AnimationEvent> Bind<T>(MethodInfo method, int rank)
+        where T : Component
     {
         switch (rank)
         {
@@ -165,23 +206,6 @@ public sealed class AnimatorSystem
                 var plain = method.CreateDelegate<Action<T>>();
                 return (c, _) => plain((T)c);
         }
-    }
-
-    /// <summary>A method that returns something is called through a compiled expression that drops the result.</summary>
-    private static Action<Component, AnimationEvent> CompileDiscardingResult(Type type, MethodInfo method, int rank)
-    {
-        var component = Expression.Parameter(typeof(Component), "component");
-        var e = Expression.Parameter(typeof(AnimationEvent), "e");
-        var target = Expression.Convert(component, type);
-        Expression call = rank switch
-        {
-            0 => Expression.Call(target, method, e),
-            1 => Expression.Call(target, method, Expression.Property(e, nameof(AnimationEvent.StringArgument))),
-            2 => Expression.Call(target, method, Expression.Property(e, nameof(AnimationEvent.FloatArgument))),
-            3 => Expression.Call(target, method, Expression.Property(e, nameof(AnimationEvent.IntArgument))),
-            _ => Expression.Call(target, method),
-        };
-        return Expression.Lambda<Action<Component, AnimationEvent>>(call, component, e).Compile();
     }
 
     private void Compact()

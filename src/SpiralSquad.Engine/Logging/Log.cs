@@ -15,9 +15,14 @@ public sealed class Log : IDisposable
     // of times: an entry that repeats one seen before shares that entry's record.
     private const int SharedEntryLimit = 1024;
 
-    private readonly List<LogEntry> _entries = new();
+    // Room for the lines of an hour's play from the start: a list that doubles while the game runs copies
+    // itself in some frame and leaves the old array behind.
+    private const int ExpectedEntries = 4096;
+
+    private readonly List<LogEntry> _entries = new(ExpectedEntries);
     private readonly Dictionary<string, LogEntry>[] _seen = { new(StringComparer.Ordinal), new(StringComparer.Ordinal), new(StringComparer.Ordinal) };
     private StreamWriter? _file;
+    private char[] _line = new char[256];
 
     /// <summary>Also print entries to the console.</summary>
     public bool WriteToConsole { get; set; }
@@ -68,13 +73,9 @@ public sealed class Log : IDisposable
     {
         var entry = Entry(level, text);
         _entries.Add(entry);
-        if (WriteToConsole || _file != null)
-        {
-            var line = string.Create(CultureInfo.InvariantCulture, $"{Prefix(level)} {text}");
-            if (WriteToConsole)
-                Console.WriteLine(line);
-            WriteToFile(line);
-        }
+        if (WriteToConsole)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Prefix(level)} {entry.Text}"));
+        WriteToFile(level, entry.Text);
 
         Written?.Invoke(entry);
     }
@@ -96,13 +97,22 @@ public sealed class Log : IDisposable
         return entry;
     }
 
-    private void WriteToFile(string line)
+    private void WriteToFile(LogLevel level, string text)
     {
         if (_file == null)
             return;
         try
         {
-            _file.WriteLine(line);
+            // The line is put together in a buffer kept for the run: a game that logs as it plays makes
+            // no text per line for the file.
+            var prefix = Prefix(level);
+            var length = prefix.Length + 1 + text.Length;
+            if (_line.Length < length)
+                _line = new char[Math.Max(length, _line.Length * 2)];
+            prefix.CopyTo(_line);
+            _line[prefix.Length] = ' ';
+            text.CopyTo(0, _line, prefix.Length + 1, text.Length);
+            _file.WriteLine(_line.AsSpan(0, length));
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException)
         {

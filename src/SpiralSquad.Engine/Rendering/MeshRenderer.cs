@@ -11,16 +11,33 @@ public sealed class MeshRenderer : Component
 {
     private Material[] _materials = [];
 
+    // The set worn before the last change. Pooled enemies switch between the same two looks at every
+    // spawn: going back to the set before takes that array again instead of making a new one.
+    private Material[] _previous = [];
+
     public Mesh? Mesh { get; set; }
 
     /// <summary>The first material, or null; setting it makes it the only one.</summary>
     public Material? SharedMaterial
     {
         get => _materials.Length > 0 ? _materials[0] : null;
-        set => _materials = value == null ? [] : [value];
+        set
+        {
+            if (value == null)
+            {
+                Wear([]);
+                return;
+            }
+
+            var only = value;
+            Wear(new ReadOnlySpan<Material>(in only));
+        }
     }
 
-    /// <summary>The materials in sub-mesh order; the array is the renderer's own copy.</summary>
+    /// <summary>
+    /// The materials in sub-mesh order; the list is the renderer's own copy and never changes: a new set
+    /// comes as another list, while setting the same materials again keeps this one.
+    /// </summary>
     public IReadOnlyList<Material> SharedMaterials => _materials;
 
     /// <summary>Draw order among transparent renderers: higher draws later (on top).</summary>
@@ -36,7 +53,7 @@ public sealed class MeshRenderer : Component
     {
         foreach (var m in materials)
             ArgumentNullException.ThrowIfNull(m, nameof(materials));
-        _materials = materials.ToArray();
+        Wear(materials);
     }
 
     /// <summary>The material drawn on sub-mesh <paramref name="subMesh"/>, or null when there is none.</summary>
@@ -46,4 +63,26 @@ public sealed class MeshRenderer : Component
     protected internal override void OnEnable() => Runtime.RenderSettings.AddRenderer(this);
 
     protected internal override void OnDisable() => Runtime.RenderSettings.RemoveRenderer(this);
+
+    private static bool Same(ReadOnlySpan<Material> a, Material[] b)
+    {
+        if (a.Length != b.Length)
+            return false;
+        for (var i = 0; i < a.Length; i++)
+        {
+            if (!ReferenceEquals(a[i], b[i]))
+                return false;
+        }
+
+        return true;
+    }
+
+    private void Wear(ReadOnlySpan<Material> materials)
+    {
+        if (Same(materials, _materials))
+            return;
+        var before = _materials;
+        _materials = Same(materials, _previous) ? _previous : materials.ToArray();
+        _previous = before;
+    }
 }

@@ -15,27 +15,49 @@ internal sealed class PathTween : Tween
     private const int SamplesPerSegment = 10;
     private const float SamePointDistanceSquared = 1e-8f;
 
-    private readonly Transform _transform;
-    private readonly TransformChannel _channel;
-    private readonly Vector3[] _given;
-    private readonly Vector3[] _points;
-    private readonly double[] _lengths;
+    private Transform _transform;
+    private TransformChannel _channel;
+    private Vector3[] _given = [];
+    private Vector3[] _points = [];
+    private double[] _lengths = [];
+    private int _givenCount;
     private int _count;
 
     public PathTween(Transform transform, TransformChannel channel, IReadOnlyList<Vector3> points, float duration)
         : base(transform, duration)
     {
+        _transform = transform;
+        Build(channel, points);
+    }
+
+    /// <summary>Sets a reused path up as the constructor does, keeping its tables when they are large enough.</summary>
+    public PathTween Reuse(Transform transform, TransformChannel channel, IReadOnlyList<Vector3> points, float duration)
+    {
         if (points.Count == 0)
             throw new ArgumentException("A path needs at least one point.", nameof(points));
+        Reset(transform, duration);
         _transform = transform;
+        Build(channel, points);
+        return this;
+    }
+
+    private void Build(TransformChannel channel, IReadOnlyList<Vector3> points)
+    {
+        if (points.Count == 0)
+            throw new ArgumentException("A path needs at least one point.", nameof(points));
         _channel = channel;
-        _given = new Vector3[points.Count];
+        _givenCount = points.Count;
+        if (_given.Length < points.Count)
+        {
+            _given = new Vector3[points.Count];
+
+            // Room for the current position in front; the table is filled when the tween starts.
+            _points = new Vector3[points.Count + 1];
+            _lengths = new double[(points.Count * SamplesPerSegment) + 1];
+        }
+
         for (var i = 0; i < points.Count; i++)
             _given[i] = points[i];
-
-        // Room for the current position in front; the table is filled when the tween starts.
-        _points = new Vector3[points.Count + 1];
-        _lengths = new double[(points.Count * SamplesPerSegment) + 1];
     }
 
     private protected override void Begin()
@@ -44,8 +66,8 @@ internal sealed class PathTween : Tween
         _count = 0;
         if (Vector3.DistanceSquared(current, _given[0]) > SamePointDistanceSquared)
             _points[_count++] = current;
-        foreach (var p in _given)
-            _points[_count++] = p;
+        for (var i = 0; i < _givenCount; i++)
+            _points[_count++] = _given[i];
 
         _lengths[0] = 0;
         var previous = _points[0];

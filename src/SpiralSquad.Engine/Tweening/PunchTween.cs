@@ -10,20 +10,35 @@ namespace SpiralSquad.Engine.Tweening;
 /// </summary>
 internal sealed class PunchTween : Tween
 {
-    private readonly Transform _transform;
-    private readonly TransformChannel _channel;
-    private readonly Vector3[] _offsets;
-    private readonly double[] _ends;
+    private Transform _transform;
+    private TransformChannel _channel;
+    private Vector3[] _offsets = Array.Empty<Vector3>();
+    private double[] _ends = Array.Empty<double>();
     private Vector3 _start;
 
     public PunchTween(Transform transform, TransformChannel channel, Vector3 punch, float duration, float vibrato, float elasticity)
         : base(transform, duration)
     {
         _transform = transform;
+        Build(channel, punch, duration, vibrato, elasticity);
+    }
+
+    /// <summary>Sets a reused punch up as the constructor does, keeping its segment table when the count is the same.</summary>
+    public PunchTween Reuse(Transform transform, TransformChannel channel, Vector3 punch, float duration, float vibrato, float elasticity)
+    {
+        Reset(transform, duration);
+        _transform = transform;
+        Build(channel, punch, duration, vibrato, elasticity);
+        return this;
+    }
+
+    private void Build(TransformChannel channel, Vector3 punch, float duration, float vibrato, float elasticity)
+    {
         _channel = channel;
         var count = SegmentSchedule.Count(duration, vibrato);
         _ends = SegmentSchedule.Ends(count);
-        _offsets = new Vector3[count];
+        if (_offsets.Length != count)
+            _offsets = new Vector3[count];
         var elastic = Math.Clamp(float.IsNaN(elasticity) ? 1 : elasticity, 0, 1);
         _offsets[0] = punch;
         for (var i = 1; i < count - 1; i++)

@@ -12,8 +12,23 @@ internal static class SegmentSchedule
         return float.IsNaN(product) || product < 2 ? 2 : (int)Math.Min(product, 10000f);
     }
 
-    /// <summary>The end of each segment as a fraction of the whole; the last is exactly 1.</summary>
+    // Tables are read only once made, so every punch and shake of one count shares its table; the counts
+    // the game uses are small, larger ones are made each time.
+    private const int SharedCounts = 64;
+
+    [ThreadStatic]
+    private static double[]?[]? _shared;
+
+    /// <summary>The end of each segment as a fraction of the whole; the last is exactly 1. The table is shared: never write to it.</summary>
     public static double[] Ends(int count)
+    {
+        if (count >= SharedCounts)
+            return Make(count);
+        var shared = _shared ??= new double[SharedCounts][];
+        return shared[count] ??= Make(count);
+    }
+
+    private static double[] Make(int count)
     {
         var ends = new double[count];
         var sum = 0.0;

@@ -14,9 +14,9 @@ namespace SpiralSquad.Engine.Tweening;
 /// </summary>
 internal sealed class ShakeTween : Tween
 {
-    private readonly Transform _transform;
-    private readonly Vector3[] _offsets;
-    private readonly double[] _ends;
+    private Transform _transform;
+    private Vector3[] _offsets = Array.Empty<Vector3>();
+    private double[] _ends = Array.Empty<double>();
     private Vector3 _base;
     private Vector3 _written;
 
@@ -24,9 +24,24 @@ internal sealed class ShakeTween : Tween
         : base(transform, duration)
     {
         _transform = transform;
+        Build(duration, strength, vibrato, randomness, fadeOut, random);
+    }
+
+    /// <summary>Sets a reused shake up as the constructor does (drawing its directions now), keeping its segment table when the count is the same.</summary>
+    public ShakeTween Reuse(Transform transform, float duration, float strength, float vibrato, float randomness, bool fadeOut, RandomSource random)
+    {
+        Reset(transform, duration);
+        _transform = transform;
+        Build(duration, strength, vibrato, randomness, fadeOut, random);
+        return this;
+    }
+
+    private void Build(float duration, float strength, float vibrato, float randomness, bool fadeOut, RandomSource random)
+    {
         var count = SegmentSchedule.Count(duration, vibrato);
         _ends = SegmentSchedule.Ends(count);
-        _offsets = new Vector3[count];
+        if (_offsets.Length != count)
+            _offsets = new Vector3[count];
         var spread = Math.Abs(float.IsNaN(randomness) ? 0 : randomness);
         var angle = random.Range(0f, 360f);
         for (var i = 0; i < count - 1; i++)

@@ -8,6 +8,13 @@ internal sealed class TimerTween : Tween
     {
     }
 
+    /// <summary>Sets a reused timer up as the constructor does.</summary>
+    public TimerTween Reuse(float duration)
+    {
+        Reset(null, duration);
+        return this;
+    }
+
     private protected override void Begin()
     {
     }

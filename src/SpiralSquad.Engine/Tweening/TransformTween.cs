@@ -6,9 +6,9 @@ namespace SpiralSquad.Engine.Tweening;
 /// <summary>Moves or scales a transform from the value it has when the tween starts to an end value.</summary>
 internal sealed class TransformTween : Tween
 {
-    private readonly Transform _transform;
-    private readonly TransformChannel _channel;
-    private readonly Vector3 _end;
+    private Transform _transform;
+    private TransformChannel _channel;
+    private Vector3 _end;
     private Vector3 _start;
 
     public TransformTween(Transform transform, TransformChannel channel, Vector3 end, float duration)
@@ -17,6 +17,16 @@ internal sealed class TransformTween : Tween
         _transform = transform;
         _channel = channel;
         _end = end;
+    }
+
+    /// <summary>Sets a reused tween up as the constructor does.</summary>
+    public TransformTween Reuse(Transform transform, TransformChannel channel, Vector3 end, float duration)
+    {
+        Reset(transform, duration);
+        _transform = transform;
+        _channel = channel;
+        _end = end;
+        return this;
     }
 
     private protected override void Begin() => _start = TransformChannels.Get(_transform, _channel);

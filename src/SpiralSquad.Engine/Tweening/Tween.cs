@@ -14,14 +14,19 @@ namespace SpiralSquad.Engine.Tweening;
 /// <para>Ending: completion happens exactly once; <see cref="Kill"/> without completing fires nothing; a tween
 /// whose target object is destroyed is killed silently (hiding the object does not stop it). An ended
 /// handle stays valid and inert.</para>
+/// <para>Reuse: a caller that keeps no reference to a tween may hand it back with <see cref="Release"/>; once
+/// it has ended the manager reuses the object for a later tween of the same kind, so effects that play
+/// thousands of times make no garbage. A tween never released is never reused.</para>
 /// </summary>
 public abstract class Tween
 {
     private Action? _onUpdate;
     private Action? _onComplete;
+    private Action<Tween>? _onCompleteOf;
     private double _elapsed;
     private bool _started;
     private TweenState _state;
+    private bool _released;
 
     private protected Tween(object? target, float duration)
     {
@@ -40,7 +45,7 @@ public abstract class Tween
     public object? Target { get; private set; }
 
     /// <summary>Seconds from start to end, not counting the delay.</summary>
-    public float Duration { get; }
+    public float Duration { get; private set; }
 
     /// <summary>Seconds waited before the tween reads its start value and begins to move.</summary>
     public float Delay { get; private set; }
@@ -58,6 +63,14 @@ public abstract class Tween
     public bool IsComplete => _state == TweenState.Completed;
 
     internal int CreatedFrame { get; set; }
+
+    /// <summary>The manager that runs the tween; set when it is listed.</summary>
+    internal TweenManager? Manager { get; set; }
+
+    /// <summary>True while the tween is in its manager's list (it leaves it at the sweep after it ends).</summary>
+    internal bool IsListed { get; set; }
+
+    internal bool IsReleased => _released;
 
     /// <summary>Sets the curve. For punches and shakes the curve shapes each of their segments.</summary>
     public Tween SetEase(Ease ease)
@@ -100,7 +113,33 @@ public abstract class Tween
     public Tween OnComplete(Action? callback)
     {
         _onComplete = callback;
+        _onCompleteOf = null;
         return this;
+    }
+
+    /// <summary>
+    /// Sets (replaces) the completion callback with one that is handed this tween, so that a delegate made
+    /// once (a static lambda reading <see cref="Target"/>) serves every tween and no closure is made per call.
+    /// </summary>
+    public Tween OnComplete(Action<Tween>? callback)
+    {
+        _onCompleteOf = callback;
+        _onComplete = null;
+        return this;
+    }
+
+    /// <summary>
+    /// Gives the tween back to its manager: it runs on to its end (or stays ended) as it would, and after
+    /// that its object may serve a later tween. Call it only when no reference to the tween is kept, and
+    /// touch the handle no more. Releasing twice does nothing.
+    /// </summary>
+    public void Release()
+    {
+        if (_released)
+            return;
+        _released = true;
+        if (!IsActive && !IsListed)
+            Manager?.Recycle(this);
     }
 
     /// <summary>
@@ -122,7 +161,7 @@ public abstract class Tween
         EnsureStarted();
         Apply(1);
         _onUpdate?.Invoke();
-        _onComplete?.Invoke();
+        Complete();
     }
 
     internal void KillSilently() => _state = TweenState.Killed;
@@ -151,7 +190,33 @@ public abstract class Tween
         if (progress < 1 || _state != TweenState.Running)
             return;
         _state = TweenState.Completed;
-        _onComplete?.Invoke();
+        Complete();
+    }
+
+    /// <summary>Makes a released tween that ended as good as new, for a later tween of the same kind.</summary>
+    private protected void Reset(object? target, float duration)
+    {
+        Target = target;
+        Duration = float.IsNaN(duration) ? 0 : duration;
+        Delay = 0;
+        Ease = Ease.OutQuad;
+        IsUnscaled = false;
+        _onUpdate = null;
+        _onComplete = null;
+        _onCompleteOf = null;
+        _elapsed = 0;
+        _started = false;
+        _state = TweenState.Running;
+        _released = false;
+    }
+
+    /// <summary>Drops what an ended released tween holds, so that a tween waiting for reuse keeps no object alive.</summary>
+    internal virtual void Clear()
+    {
+        Target = null;
+        _onUpdate = null;
+        _onComplete = null;
+        _onCompleteOf = null;
     }
 
     /// <summary>Reads the start value; runs once, on the first step after the delay (or on a completing kill).</summary>
@@ -159,6 +224,14 @@ public abstract class Tween
 
     /// <summary>Applies the value for a linear progress in [0, 1]; at 1 it must leave the exact end value.</summary>
     private protected abstract void Apply(double progress);
+
+    private void Complete()
+    {
+        if (_onCompleteOf != null)
+            _onCompleteOf(this);
+        else
+            _onComplete?.Invoke();
+    }
 
     private void EnsureStarted()
     {

@@ -41,15 +41,15 @@ public sealed partial class TweenManager
 
     /// <summary>Moves the world position of <paramref name="transform"/> to <paramref name="endValue"/>.</summary>
     public Tween Move(Transform transform, Vector3 endValue, float duration) =>
-        Add(new TransformTween(Check(transform), TransformChannel.Position, endValue, duration));
+        Add(MakeTransform(Check(transform), TransformChannel.Position, endValue, duration));
 
     /// <summary>Moves the local position of <paramref name="transform"/> to <paramref name="endValue"/>.</summary>
     public Tween LocalMove(Transform transform, Vector3 endValue, float duration) =>
-        Add(new TransformTween(Check(transform), TransformChannel.LocalPosition, endValue, duration));
+        Add(MakeTransform(Check(transform), TransformChannel.LocalPosition, endValue, duration));
 
     /// <summary>Scales the local scale of <paramref name="transform"/> to <paramref name="endValue"/>.</summary>
     public Tween Scale(Transform transform, Vector3 endValue, float duration) =>
-        Add(new TransformTween(Check(transform), TransformChannel.LocalScale, endValue, duration));
+        Add(MakeTransform(Check(transform), TransformChannel.LocalScale, endValue, duration));
 
     /// <summary>Scales the local scale of <paramref name="transform"/> uniformly to <paramref name="endValue"/> on every axis.</summary>
     public Tween Scale(Transform transform, float endValue, float duration) =>
@@ -61,11 +61,11 @@ public sealed partial class TweenManager
     /// applies to the whole path, at a near constant speed.
     /// </summary>
     public Tween Path(Transform transform, IReadOnlyList<Vector3> points, float duration) =>
-        Add(new PathTween(Check(transform), TransformChannel.Position, points, duration));
+        Add(MakePath(Check(transform), TransformChannel.Position, points, duration));
 
     /// <summary>As <see cref="Path"/>, with the points in the parent's space, driving the local position.</summary>
     public Tween LocalPath(Transform transform, IReadOnlyList<Vector3> points, float duration) =>
-        Add(new PathTween(Check(transform), TransformChannel.LocalPosition, points, duration));
+        Add(MakePath(Check(transform), TransformChannel.LocalPosition, points, duration));
 
     /// <summary>
     /// Punches the local scale out by <paramref name="punch"/> and lets it swing back to the scale it had
@@ -73,7 +73,9 @@ public sealed partial class TweenManager
     /// (the backward swings scaled by <paramref name="elasticity"/>, 0 to 1), each eased OutQuad.
     /// </summary>
     public Tween PunchScale(Transform transform, Vector3 punch, float duration, float vibrato = 10, float elasticity = 1) =>
-        Add(new PunchTween(Check(transform), TransformChannel.LocalScale, punch, duration, vibrato, elasticity));
+        Add(_freePunches.TryPop(out var reused)
+            ? reused.Reuse(Check(transform), TransformChannel.LocalScale, punch, duration, vibrato, elasticity)
+            : new PunchTween(Check(transform), TransformChannel.LocalScale, punch, duration, vibrato, elasticity));
 
     /// <summary>
     /// Shakes the local position in the transform's own x-y plane and returns it: max(2, trunc(vibrato x
@@ -83,20 +85,22 @@ public sealed partial class TweenManager
     /// other movement during the shake is kept and shakes may overlap.
     /// </summary>
     public Tween ShakePosition(Transform transform, float duration, float strength = 1, float vibrato = 10, float randomness = 90, bool fadeOut = true) =>
-        Add(new ShakeTween(Check(transform), duration, strength, vibrato, randomness, fadeOut, _runtime.Random));
+        Add(_freeShakes.TryPop(out var reused)
+            ? reused.Reuse(Check(transform), duration, strength, vibrato, randomness, fadeOut, _runtime.Random)
+            : new ShakeTween(Check(transform), duration, strength, vibrato, randomness, fadeOut, _runtime.Random));
 
     /// <summary>Fades the alpha of <paramref name="target"/> (a UI group) from its value at the start to <paramref name="endValue"/>.</summary>
     public Tween Fade(IAlphaTarget target, float endValue, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return Add(new ValueTween<float>(target, () => target.Alpha, a => target.Alpha = a, endValue, duration, Interpolation.Float));
+        return Add(MakeTargetValue(target, null, endValue, duration));
     }
 
     /// <summary>Tweens the field of view of <paramref name="target"/> (a camera) from its value at the start to <paramref name="endValue"/> degrees.</summary>
     public Tween FieldOfView(IFieldOfViewTarget target, float endValue, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return Add(new ValueTween<float>(target, () => target.FieldOfView, f => target.FieldOfView = f, endValue, duration, Interpolation.Float));
+        return Add(MakeTargetValue(null, target, endValue, duration));
     }
 
     /// <summary>
@@ -107,8 +111,35 @@ public sealed partial class TweenManager
     public Tween DelayedCall(float delay, Action callback, bool unscaled = false)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        return Add(new TimerTween(delay)).SetUpdate(unscaled).OnComplete(callback);
+        var timer = _freeTimers.TryPop(out var reused) ? reused.Reuse(delay) : new TimerTween(delay);
+        return Add(timer).SetUpdate(unscaled).OnComplete(callback);
     }
+
+    /// <summary>As <see cref="DelayedCall(float, Action, bool)"/>, with a callback that is handed the timer (see <see cref="Tween.OnComplete(Action{Tween})"/>); name what it needs with <see cref="Tween.SetTarget"/>.</summary>
+    public Tween DelayedCall(float delay, Action<Tween> callback, bool unscaled = false)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        var timer = _freeTimers.TryPop(out var reused) ? reused.Reuse(delay) : new TimerTween(delay);
+        return Add(timer).SetUpdate(unscaled).OnComplete(callback);
+    }
+
+    private TargetValueTween MakeTargetValue(IAlphaTarget? alpha, IFieldOfViewTarget? fieldOfView, float endValue, float duration) =>
+        _freeTargetValues.TryPop(out var reused)
+            ? reused.Reuse(alpha, fieldOfView, endValue, duration)
+            : new TargetValueTween(alpha, fieldOfView, endValue, duration);
+
+    private PathTween MakePath(Transform transform, TransformChannel channel, IReadOnlyList<Vector3> points, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(points);
+        return _freePaths.TryPop(out var reused)
+            ? reused.Reuse(transform, channel, points, duration)
+            : new PathTween(transform, channel, points, duration);
+    }
+
+    private TransformTween MakeTransform(Transform transform, TransformChannel channel, Vector3 endValue, float duration) =>
+        _freeTransforms.TryPop(out var reused)
+            ? reused.Reuse(transform, channel, endValue, duration)
+            : new TransformTween(transform, channel, endValue, duration);
 
     // A tween of an object destroyed already is made all the same and dies silently on its first step,
     // like any tween whose object goes away.

@@ -10,6 +10,14 @@ public sealed partial class TweenManager
 {
     private readonly Runtime _runtime;
     private readonly List<Tween> _tweens = new();
+
+    // Released tweens that ended, by kind, waiting to serve a later tween of that kind.
+    private readonly Stack<TransformTween> _freeTransforms = new();
+    private readonly Stack<TimerTween> _freeTimers = new();
+    private readonly Stack<PunchTween> _freePunches = new();
+    private readonly Stack<ShakeTween> _freeShakes = new();
+    private readonly Stack<TargetValueTween> _freeTargetValues = new();
+    private readonly Stack<PathTween> _freePaths = new();
     private int _stepping;
 
     internal TweenManager(Runtime runtime)
@@ -118,16 +126,61 @@ public sealed partial class TweenManager
         }
     }
 
+    /// <summary>Takes back a released tween that has ended and left the list; kinds without a free list are left to the collector.</summary>
+    internal void Recycle(Tween tween)
+    {
+        tween.Clear();
+        switch (tween)
+        {
+            case TransformTween t:
+                _freeTransforms.Push(t);
+                break;
+            case TimerTween t:
+                _freeTimers.Push(t);
+                break;
+            case PunchTween t:
+                _freePunches.Push(t);
+                break;
+            case ShakeTween t:
+                _freeShakes.Push(t);
+                break;
+            case TargetValueTween t:
+                _freeTargetValues.Push(t);
+                break;
+            case PathTween t:
+                _freePaths.Push(t);
+                break;
+        }
+    }
+
     private T Add<T>(T tween) where T : Tween
     {
         tween.CreatedFrame = _runtime.Time.FrameCount;
+        tween.Manager = this;
+        tween.IsListed = true;
         _tweens.Add(tween);
         return tween;
     }
 
     private void Sweep()
     {
-        if (_stepping == 0)
-            _tweens.RemoveAll(static t => !t.IsActive);
+        if (_stepping != 0)
+            return;
+        var write = 0;
+        for (var read = 0; read < _tweens.Count; read++)
+        {
+            var t = _tweens[read];
+            if (t.IsActive)
+            {
+                _tweens[write++] = t;
+                continue;
+            }
+
+            t.IsListed = false;
+            if (t.IsReleased)
+                Recycle(t);
+        }
+
+        _tweens.RemoveRange(write, _tweens.Count - write);
     }
 }

@@ -4,11 +4,18 @@ namespace SpiralSquad.Engine.UI;
 
 /// <summary>
 /// A text drawn in its rectangle. Sizes are in canvas units; the drawing backend measures, wraps and
-/// aligns. Set <see cref="Content"/> only when the value changes, so that no text is built per frame.
+/// aligns. Set <see cref="Content"/> only when the value changes, so that no text is built per frame; a
+/// number that changes often (a balance, a countdown) is better written with <see cref="SetContent"/>, into
+/// characters the text owns, so that no string is made unless somebody reads <see cref="Content"/>.
 /// </summary>
 public class Text : Graphic
 {
-    private string _content = string.Empty;
+    // What the text shows is either the string _content or, after SetContent, the first _length of
+    // _chars; the string form of those is made only when read, and kept until the characters change.
+    private string? _content = string.Empty;
+    private char[] _chars = [];
+    private int _length;
+    private bool _fromChars;
 
     public Text()
         : base(raycastTarget: false)
@@ -18,8 +25,40 @@ public class Text : Graphic
     /// <summary>What the text shows; null is stored as the empty string.</summary>
     public string Content
     {
-        get => _content;
-        set => _content = value ?? string.Empty;
+        get => _content ??= new string(_chars, 0, _length);
+        set
+        {
+            value ??= string.Empty;
+            if (value.AsSpan().SequenceEqual(ContentChars))
+            {
+                _content ??= value;
+                return;
+            }
+
+            _content = value;
+            _fromChars = false;
+            Version++;
+        }
+    }
+
+    /// <summary>The characters the text shows, without making a string; valid until the text changes.</summary>
+    public ReadOnlySpan<char> ContentChars => _fromChars ? _chars.AsSpan(0, _length) : _content.AsSpan();
+
+    /// <summary>Counts the changes of what the text shows; a backend keeps what it measured while it stays the same.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Shows a copy of <paramref name="text"/>, kept in characters the text owns: no string is made until <see cref="Content"/> is read. The same characters again change nothing.</summary>
+    public void SetContent(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(ContentChars))
+            return;
+        if (_chars.Length < text.Length)
+            _chars = new char[Math.Max(text.Length, Math.Max(16, _chars.Length * 2))];
+        text.CopyTo(_chars);
+        _length = text.Length;
+        _fromChars = true;
+        _content = null;
+        Version++;
     }
 
     /// <summary>Name of the font for the backend; null for its default font.</summary>
@@ -54,11 +93,13 @@ public class Text : Graphic
 
     internal override bool Describe(ref UiDrawItem item)
     {
-        if (_content.Length == 0)
+        var chars = _fromChars ? _chars.AsMemory(0, _length) : _content.AsMemory();
+        if (chars.Length == 0)
             return false;
         var scale = item.UnitScale.Y;
         item.Kind = UiDrawKind.Text;
-        item.Text = _content;
+        item.TextChars = chars;
+        item.TextVersion = Version;
         item.Font = Font;
         item.FontSize = FontSize * scale;
         item.MinFontSize = MinFontSize * scale;

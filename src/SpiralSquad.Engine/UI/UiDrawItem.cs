@@ -58,7 +58,18 @@ public struct UiDrawItem
     /// <summary>Nine-slice borders in output units (X left, Y bottom, Z right, W top).</summary>
     public Vector4 Border { get; set; }
 
-    public string? Text { get; set; }
+    /// <summary>The characters of a text item, as the text holds them while this list is drawn.</summary>
+    public ReadOnlyMemory<char> TextChars { get; set; }
+
+    /// <summary>The text's change count: the same graphic with the same version shows the same characters.</summary>
+    public int TextVersion { get; set; }
+
+    /// <summary>The characters of a text item as a string, made when read (tests and tools); null for none.</summary>
+    public string? Text
+    {
+        readonly get => TextChars.IsEmpty ? null : TextChars.ToString();
+        set => TextChars = value.AsMemory();
+    }
 
     /// <summary>Name of the font the text asks for; null for the default font.</summary>
     public string? Font { get; set; }

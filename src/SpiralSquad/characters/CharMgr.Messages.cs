@@ -194,12 +194,21 @@ public sealed partial class CharMgr
         }
 
         tween?.Kill();
-        var striker = fightChar;
-        tween = ToolMgr.Timer(duration, () =>
-        {
-            if (EnemyMgr.Instance.InFighting)
-                striker.Attack(enemy);
-        });
+        tween?.Release();
+        lineStriker = fightChar;
+        lineEnemy = enemy;
+        tween = ToolMgr.Timer(duration, lineStrike ??= OnLineStrike);
+    }
+
+    /// <summary>The end of a line change's wait: the front fighter of that change strikes its enemy, if the fight goes on.</summary>
+    private void OnLineStrike()
+    {
+        var striker = lineStriker;
+        var enemy = lineEnemy;
+        lineStriker = null;
+        lineEnemy = null;
+        if (striker != null && EnemyMgr.Instance.InFighting)
+            striker.Attack(enemy);
     }
 
     public void OnRefreshSpeed(object[] _objs)

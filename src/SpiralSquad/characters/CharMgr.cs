@@ -52,6 +52,11 @@ public sealed partial class CharMgr : Singleton<CharMgr>
     /// <summary>The pending wait of a line change.</summary>
     public Tween? tween;
 
+    // The fighter and enemy of the pending line-change strike, and its end step made into a delegate once.
+    private CharView? lineStriker;
+    private EnemyView? lineEnemy;
+    private Action? lineStrike;
+
     /// <summary>Whether three fighters of one level below 10 stand in the line; kept for the merge button.</summary>
     public bool canMerge;
 

@@ -69,6 +69,7 @@ public sealed partial class CharView
         mergeFx?.Play();
         if (targetEnemy != null && targetEnemy.type == EnemyType.Boss)
             Send.SendMsg(SendType.DoCameraShake, BossHitShake);
+        tween_Damage?.Release();
         tween_Damage = ToolMgr.Timer(DAMAGE_WAIT, damageOver);
     }
 
@@ -122,7 +123,7 @@ public sealed partial class CharView
 
         weaponTran.GameObject.SetActive(true);
         ToolMgr.Spring(weaponTran);
-        weaponTran.PunchScale(WeaponPunch, 0.2f, 1, 1).OnComplete(weaponPunchOver);
+        weaponTran.PunchScale(WeaponPunch, 0.2f, 1, 1).OnComplete(weaponPunchOver).Release();
     }
 
     private void OnDamageOver()

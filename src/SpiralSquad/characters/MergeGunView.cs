@@ -34,10 +34,21 @@ public sealed class MergeGunView
 
     public Tween? tween_2;
 
+    // The flight's level names, made once for every level a weapon can reach.
+    private static readonly string[] levelNames = MakeLevelNames(CharMgr.CHAR_MAX_LEVEL + 1);
+
+    // The pooled weapon flies at every merge: the fighter it flies to is kept here and the flight's two
+    // end steps are delegates made once, so a flight makes no closures.
+    private CharView? target;
+    private readonly Action onGrown;
+    private readonly Action onArrived;
+
     public MergeGunView(GameObject _go)
     {
         go = _go;
         Tran = _go.Transform;
+        onGrown = OnGrown;
+        onArrived = OnArrived;
     }
 
     /// <summary>Puts the weapon at its start, 2.6 units above the root.</summary>
@@ -61,20 +72,19 @@ public sealed class MergeGunView
     /// </summary>
     public void FlyToTarget(CharView Char)
     {
-        var level = Char.info.Level.ToString(CultureInfo.InvariantCulture);
-        foreach (var child in Tran.Children)
+        var level = LevelName(Char.info.Level);
+        var children = Tran.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
             child.GameObject.SetActive(child.Name.Contains(level, StringComparison.Ordinal));
+        }
+
         Tran.LocalScale = Vector3.Zero;
         Tran.SetParent(Char.Tran, true);
-        tween_1 = Tran.ScaleTo(FLY_SCALE, 0.1f).OnComplete(() =>
-        {
-            tween_1 = Tran.LocalMoveTo(Vector3.UnitY * 0.5f, 1f).SetEase(Ease.Linear).OnComplete(() =>
-            {
-                Char.WeaponBack();
-                ClearData();
-                Send.SendMsg(SendType.RecoverMove);
-            });
-        });
+        target = Char;
+        ReleaseTween();
+        tween_1 = Tran.ScaleTo(FLY_SCALE, 0.1f).OnComplete(onGrown);
     }
 
     /// <summary>Stops the flight and gives the weapon back to the pool; a weapon already back there is left alone.</summary>
@@ -84,8 +94,44 @@ public sealed class MergeGunView
             return;
         tween_1?.Kill();
         tween_2?.Kill();
+        ReleaseTween();
+        tween_2?.Release();
+        tween_2 = null;
+        target = null;
         var pool = ObjectPool.Instance;
         Tran.SetParent(pool.PoolTrans);
         pool.Recycle(go, false);
+    }
+
+    private static string[] MakeLevelNames(int count)
+    {
+        var names = new string[count];
+        for (var i = 0; i < count; i++)
+            names[i] = i.ToString(CultureInfo.InvariantCulture);
+        return names;
+    }
+
+    private static string LevelName(int level) =>
+        (uint)level < (uint)levelNames.Length ? levelNames[level] : level.ToString(CultureInfo.InvariantCulture);
+
+    private void OnGrown()
+    {
+        ReleaseTween();
+        tween_1 = Tran.LocalMoveTo(Vector3.UnitY * 0.5f, 1f).SetEase(Ease.Linear).OnComplete(onArrived);
+    }
+
+    private void OnArrived()
+    {
+        var fighter = target;
+        fighter?.WeaponBack();
+        ClearData();
+        Send.SendMsg(SendType.RecoverMove);
+    }
+
+    /// <summary>Hands the flight's tween back to the engine before the handle is dropped or replaced.</summary>
+    private void ReleaseTween()
+    {
+        tween_1?.Release();
+        tween_1 = null;
     }
 }

@@ -46,6 +46,8 @@ public sealed class MergeWindow : BaseWindowWrapper<MergeWindow>
     /// <summary>The level the fighter reaches.</summary>
     public int resultLevel;
 
+    private MergeGunView? spareGunView;
+
     protected override void InitCtrl()
     {
         mergeGunRoot_1 = Transform.Find("bg/fish/shipbox/fishbox_Rotat/R1/GameObject");
@@ -175,7 +177,10 @@ public sealed class MergeWindow : BaseWindowWrapper<MergeWindow>
             return;
         }
 
-        mergeGunView = new MergeGunView(go);
+        // The pool hands out the same weapon merge after merge: its view is made once per weapon object.
+        if (spareGunView == null || spareGunView.go != go)
+            spareGunView = new MergeGunView(go);
+        mergeGunView = spareGunView;
         mergeGunView.SetData();
         mergeGunView.FlyToTarget(fighter);
     }

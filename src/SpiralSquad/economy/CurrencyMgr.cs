@@ -15,6 +15,9 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     /// <summary>Balances below this are kept as 0, so a purchase never leaves a negative or dust balance.</summary>
     private const double MIN_GOLD = 0.0001;
 
+    // Room for the longest general-format double ("-1.7976931348623157E+308" has 24 characters).
+    private const int GOLD_CHARS = 32;
+
     private static readonly CultureInfo enUS = CultureInfo.GetCultureInfo("en-US");
 
     /// <summary>The balance; 0 or at least 0.0001. Readers may read it directly: it always equals <see cref="Gold"/>.</summary>
@@ -29,8 +32,13 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
             var v = value < MIN_GOLD || double.IsNaN(value) ? 0 : value;
             m_gold = v;
 
-            // The general format is the shortest text that reads back to the same double.
-            LocalSave.SetString(GOLD, v.ToString(enUS));
+            // The general format is the shortest text that reads back to the same double. The balance changes
+            // at every blow and every payment: its text is written on the stack and the store keeps its own copy.
+            Span<char> text = stackalloc char[GOLD_CHARS];
+            if (v.TryFormat(text, out var written, default, enUS))
+                LocalSave.SetString(GOLD, text[..written]);
+            else
+                LocalSave.SetString(GOLD, v.ToString(enUS));
             Send.SendMsg(SendType.GoldChange);
         }
     }

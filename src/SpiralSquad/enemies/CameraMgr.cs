@@ -147,6 +147,6 @@ public sealed class CameraMgr : Singleton<CameraMgr>
         var main = mainCamera;
         if (main == null)
             return;
-        Runtime.Current.Tweens.ShakePosition(main.Transform, SHAKE_TIME, strength, SHAKE_VIBRATO, SHAKE_RANDOMNESS, true);
+        Runtime.Current.Tweens.ShakePosition(main.Transform, SHAKE_TIME, strength, SHAKE_VIBRATO, SHAKE_RANDOMNESS, true).Release();
     }
 }

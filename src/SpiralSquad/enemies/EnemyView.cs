@@ -38,13 +38,12 @@ public sealed class EnemyView
     /// <summary>The camera shake of the boss's landing, boxed once.</summary>
     private static readonly object[] LandingShake = { 1.0f };
 
-    // The last few pay texts: a blow pays the same as the blows before it until the squad's strength
-    // changes, and a kill three times that, so the texts are made once rather than at every blow.
-    private const int PAY_TEXTS = 4;
-    private static readonly double[] payCounts = new double[PAY_TEXTS];
-    private static readonly bool[] payDoubled = new bool[PAY_TEXTS];
-    private static readonly string?[] payTexts = new string?[PAY_TEXTS];
-    private static int nextPayText;
+
+    // A pooled enemy comes back hundreds of times with the same skeleton: its ragdoll's bodies are
+    // listed once per scene object, not at every spawn. The list is only read.
+    private static readonly Dictionary<GameObject, Rigidbody[]> ragdolls = new();
+    private static readonly List<Rigidbody> ragdollScratch = new();
+    private static readonly Dictionary<string, Material> materials = new(StringComparer.Ordinal);
 
     public GameObject go;
     public Transform Tran;
@@ -77,6 +76,10 @@ public sealed class EnemyView
 
     /// <summary>The pending removal of a dying enemy.</summary>
     public Tween? tween;
+
+    // The removal's end step: one delegate for every enemy, which finds its enemy as the timer's target,
+    // since a view lives for one spawn only.
+    private static readonly Action<Tween> removeOver = static timer => ((EnemyView)timer.Target!).ClearData();
     public MeshRenderer? skin;
 
     /// <summary>The skin's material when the view was built.</summary>
@@ -87,6 +90,15 @@ public sealed class EnemyView
 
     /// <summary>Blows taken so far.</summary>
     public int hitID;
+
+    static EnemyView()
+    {
+        GameStatics.Register(static () =>
+        {
+            ragdolls.Clear();
+            materials.Clear();
+        });
+    }
 
     public EnemyView(GameObject _go)
     {
@@ -101,7 +113,7 @@ public sealed class EnemyView
         hitFX = Util.GetChildControl<ParticleSystem>(_go, "Root/Hit_02");
         haloFX = Util.GetChildControl<ParticleSystem>(_go, "Root/LootRingBlue");
         collider = _go.GetComponent<Collider>();
-        rbs = rootTran == null ? [] : rootTran.GameObject.GetComponentsInChildren<Rigidbody>(includeInactive: true).ToArray();
+        rbs = Ragdoll(_go, rootTran);
         skin = Util.GetChildControl<MeshRenderer>(_go, "Root/Mesh1");
         material = skin?.SharedMaterial;
         hitID = 0;
@@ -188,36 +200,32 @@ public sealed class EnemyView
     public void FlyText(double count)
     {
         var doubled = FlyRewardMgr.Instance.DoubleIncomeOpen;
-        var text = PayText(count, doubled);
         CurrencyMgr.Instance.Gold += doubled ? 2 * count : count;
         var money = ObjectPool.Instance.Get("Particle", "MoneyUi 1", false);
         if (money == null)
             return;
         money.SetActive(true);
         var label = Util.GetChildControl<Text>(money, "MoneyUi/Text");
+        // Written into the pooled label's own characters: a blow's text makes no string.
         if (label != null)
-            label.Content = text;
+            ToolMgr.ShowACNum(label, count, "+", doubled ? " X2" : default);
         money.Transform.Position = Tran.Position + Vector3.UnitY;
     }
 
-    private static string PayText(double count, bool doubled)
+    private static Rigidbody[] Ragdoll(GameObject go, Transform? root)
     {
-        for (var i = 0; i < PAY_TEXTS; i++)
-        {
-            if (payTexts[i] != null && payCounts[i].Equals(count) && payDoubled[i] == doubled)
-                return payTexts[i]!;
-        }
-
-        var text = doubled
-            ? "+" + ToolMgr.ACNum(count, false, 3) + " X2"
-            : "+" + ToolMgr.ACNum(count, false, 3);
-        var slot = nextPayText;
-        nextPayText = (slot + 1) % PAY_TEXTS;
-        payCounts[slot] = count;
-        payDoubled[slot] = doubled;
-        payTexts[slot] = text;
-        return text;
+        if (root == null)
+            return [];
+        if (ragdolls.TryGetValue(go, out var known))
+            return known;
+        ragdollScratch.Clear();
+        root.GameObject.GetComponentsInChildren(ragdollScratch, includeInactive: true);
+        var bodies = ragdollScratch.ToArray();
+        ragdollScratch.Clear();
+        ragdolls[go] = bodies;
+        return bodies;
     }
+
 
     /// <summary>
     /// The kill. The award window request (special enemy) and the boss message come before the fight is
@@ -282,7 +290,8 @@ public sealed class EnemyView
         foreach (var rb in rbs)
             rb.Velocity = Vector3.Zero;
         rigidbody?.AddForce((up - forward) * force);
-        tween = ToolMgr.Timer(REMOVE_TIME, ClearData);
+        tween?.Release();
+        tween = Runtime.Current.Tweens.DelayedCall(REMOVE_TIME, removeOver).SetTarget(this);
     }
 
     /// <summary>The boss grows from 1 % to full size while its entrance jump plays; no fighter can touch it yet.</summary>
@@ -295,7 +304,7 @@ public sealed class EnemyView
             rootTran.LocalPosition = bossStartPos;
             rootTran.LocalEulerAngles = bossStartRot;
             rootTran.LocalScale = new Vector3(0.01f);
-            Runtime.Current.Tweens.Scale(rootTran, 1f, 1f);
+            Runtime.Current.Tweens.Scale(rootTran, 1f, 1f).Release();
         }
 
         animator?.Play("Jump Attack", 0, 0f);
@@ -342,13 +351,26 @@ public sealed class EnemyView
     public void ClearData()
     {
         tween?.Kill();
+        tween?.Release();
         tween = null;
         hpView?.ClearData();
         hpView = null;
         ObjectPool.Instance.Recycle(go, false);
     }
 
-    private static Material? LoadMaterial(string name) => LocalAssetMgr.Instance.Load_Asset<Material>(MATERIAL_PATH, name);
+    /// <summary>
+    /// The material of that name, looked up once per run: every spawn and every move to the front of the
+    /// line sets a skin, and the lookup builds its path. A missing material is asked for (and reported) each time.
+    /// </summary>
+    private static Material? LoadMaterial(string name)
+    {
+        if (materials.TryGetValue(name, out var known))
+            return known;
+        var found = LocalAssetMgr.Instance.Load_Asset<Material>(MATERIAL_PATH, name);
+        if (found != null)
+            materials[name] = found;
+        return found;
+    }
 
     private void SetMaterials(string name)
     {

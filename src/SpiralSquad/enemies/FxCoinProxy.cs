@@ -54,6 +54,7 @@ public sealed class FxCoinProxy : Component
         Transform.LocalScale = new Vector3(size);
         var angle = ToolMgr.RangeWithMax(0, 360);
         flyPos = ToolMgr.GetRotPos(spawnPos + new Vector3(0f, _radius, 0f), spawnPos, angle, false);
+        tweener?.Release();
         tweener = Runtime.Tweens.Move(Transform, flyPos, BURST_TIME).OnComplete(burstOver ??= OnBurstOver);
     }
 
@@ -64,6 +65,7 @@ public sealed class FxCoinProxy : Component
             return;
         canCollect = false;
         tweener?.Kill();
+        tweener?.Release();
         tweener = Runtime.Tweens.Move(Transform, targetPos, FLY_TIME).OnComplete(clearData ??= ClearData);
     }
 
@@ -74,6 +76,7 @@ public sealed class FxCoinProxy : Component
     public void ClearData()
     {
         tweener?.Kill();
+        tweener?.Release();
         tweener = null;
         ObjectPool.Instance.Recycle(GameObject, false);
     }

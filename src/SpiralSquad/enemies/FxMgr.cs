@@ -36,6 +36,6 @@ public sealed class FxMgr : Singleton<FxMgr>
             return;
         go.Transform.Position = pos;
         go.GetComponent<ParticleSystem>()?.Play();
-        ToolMgr.Timer(FX_TIME, () => ObjectPool.Instance.Recycle(go, false));
+        ToolMgr.Timer(FX_TIME, () => ObjectPool.Instance.Recycle(go, false)).Release();
     }
 }

@@ -32,6 +32,9 @@ public static class LocalSave
 
     public static void SetString(string key, string value) => Store.SetString(key, value);
 
+    /// <summary>Stores the characters as the key's text; a key stored this way again is rewritten in place, without a new string.</summary>
+    public static void SetString(string key, ReadOnlySpan<char> value) => Store.SetString(key, value);
+
     /// <summary>True exactly when the stored integer (or the default, as 1 or 0) is 1.</summary>
     public static bool GetBool(string key, bool defaultValue) => Store.GetInt(key, defaultValue ? 1 : 0) == 1;
 

@@ -50,14 +50,23 @@ public sealed class ToolMgr : Singleton<ToolMgr>
         return TryWriteACNum(num, getFloat, unitCount, large, out written) ? new string(large, 0, written) : num.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Shows <see cref="ACNum"/> of <paramref name="num"/> (whole, three digits) in <paramref name="txt"/>, making a new text only when what it shows changes.</summary>
-    public static void ShowACNum(Text txt, double num)
+    /// <summary>Shows <see cref="ACNum"/> of <paramref name="num"/> (whole, three digits) in <paramref name="txt"/>, written into the text's own characters: no string is made.</summary>
+    public static void ShowACNum(Text txt, double num) => ShowACNum(txt, num, default, default);
+
+    /// <summary>Shows <paramref name="before"/>, <see cref="ACNum"/> of <paramref name="num"/> (whole, three digits) and <paramref name="after"/> in <paramref name="txt"/>, written into the text's own characters.</summary>
+    public static void ShowACNum(Text txt, double num, ReadOnlySpan<char> before, ReadOnlySpan<char> after)
     {
+        ArgumentNullException.ThrowIfNull(txt);
         Span<char> buffer = stackalloc char[ACNUM_STACK_CHARS];
-        if (!TryWriteACNum(num, false, 3, buffer, out var written))
-            txt.Content = ACNum(num, false, 3);
-        else if (!buffer[..written].SequenceEqual(txt.Content))
-            txt.Content = new string(buffer[..written]);
+        if (before.TryCopyTo(buffer)
+            && TryWriteACNum(num, false, 3, buffer[before.Length..], out var written)
+            && after.TryCopyTo(buffer[(before.Length + written)..]))
+        {
+            txt.SetContent(buffer[..(before.Length + written + after.Length)]);
+            return;
+        }
+
+        txt.Content = string.Concat(before, ACNum(num, false, 3), after);
     }
 
     /// <summary>Writes what <see cref="ACNum"/> returns into <paramref name="destination"/> without making a text; false when it does not fit.</summary>
@@ -187,9 +196,13 @@ public sealed class ToolMgr : Singleton<ToolMgr>
     public static void Spring(Transform tran)
     {
         ArgumentNullException.ThrowIfNull(tran);
-        var tweens = Runtime.Current.Tweens;
-        tweens.Scale(tran, 1.2f, 0.1f).OnComplete(() => tweens.Scale(tran, 1f, 0.1f));
+        // Nobody keeps these tweens: both go back to the manager, and the second is made by a delegate
+        // made once, so a press (or a blow) makes no garbage.
+        Runtime.Current.Tweens.Scale(tran, 1.2f, 0.1f).OnComplete(SpringBack).Release();
     }
+
+    private static readonly Action<Tween> SpringBack = static tween =>
+        Runtime.Current.Tweens.Scale((Transform)tween.Target!, 1f, 0.1f).Release();
 
     /// <summary>Runs <see cref="CoDelayCallBack"/> on the routine host and returns its handle.</summary>
     public static Routine DelayCallBack(Action? callBack, float delayTime) =>

@@ -154,7 +154,7 @@ public class BaseWindow : Component
                 SetAlpha(0f);
                 Transform.LocalScale = Vector3.Zero;
                 tweener = tweens.Scale(Transform, Vector3.One, info.animTime).SetUpdate(true);
-                Fade(1f, info.animTime);
+                Fade(1f, info.animTime)?.Release();
                 break;
             case OpenAnimType.Custom:
                 OnOpen();
@@ -165,7 +165,7 @@ public class BaseWindow : Component
         tweener?.OnComplete(openComplete ??= () =>
         {
             OnOpen();
-            tweener = null;
+            DropTweener();
         });
     }
 
@@ -191,7 +191,7 @@ public class BaseWindow : Component
                 break;
             case OpenAnimType.ScaleAndAlpha:
                 tweener = tweens.Scale(Transform, Vector3.Zero, info.animTime).SetUpdate(true);
-                Fade(0f, info.animTime);
+                Fade(0f, info.animTime)?.Release();
                 break;
             case OpenAnimType.Custom:
                 OnClose();
@@ -202,7 +202,7 @@ public class BaseWindow : Component
         tweener?.OnComplete(closeComplete ??= () =>
         {
             OnClose();
-            tweener = null;
+            DropTweener();
         });
     }
 
@@ -252,6 +252,13 @@ public class BaseWindow : Component
         if (tweener == null)
             return;
         tweener.Kill(false);
+        DropTweener();
+    }
+
+    /// <summary>Forgets the animation handle, giving the tween back to the engine for reuse.</summary>
+    private void DropTweener()
+    {
+        tweener?.Release();
         tweener = null;
     }
 

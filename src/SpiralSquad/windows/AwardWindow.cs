@@ -23,7 +23,7 @@ public sealed class AwardWindow : BaseWindowWrapper<AwardWindow>
     {
         gold = Gold;
         if (txtGold != null)
-            txtGold.Content = ToolMgr.ACNum(gold, false, 3);
+            ToolMgr.ShowACNum(txtGold, gold);
         WindowMgr.Instance.OpenWindow<AwardWindow>();
     }
 

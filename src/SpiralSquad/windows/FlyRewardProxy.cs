@@ -83,6 +83,9 @@ public sealed class FlyRewardProxy
 
     private readonly List<FlyRewardType> candidates = new(2);
     private readonly List<Vector3> localPath = new(8);
+
+    // The hover leg in reward units, rewritten at every leg.
+    private readonly List<Vector3> movePath = new(8);
     private readonly Action repeMove;
     private readonly Action hide;
 
@@ -107,13 +110,20 @@ public sealed class FlyRewardProxy
     public static List<Vector3> GetMovePath(Vector3 StartVec, Vector3 EndVec, int number)
     {
         var points = new List<Vector3>(number);
+        GetMovePath(StartVec, EndVec, number, points);
+        return points;
+    }
+
+    /// <summary>As <see cref="GetMovePath(Vector3, Vector3, int)"/>, into <paramref name="points"/> (cleared first), so a hovering reward reuses one list.</summary>
+    public static void GetMovePath(Vector3 StartVec, Vector3 EndVec, int number, List<Vector3> points)
+    {
+        points.Clear();
         var height = StartVec.Y * 1.2f;
         points.Add(new Vector3(StartVec.X, height, StartVec.Z));
         var step = (EndVec.X - StartVec.X) / number;
         for (var i = 1; i < number; i++)
             points.Add(new Vector3(points[i - 1].X + step, height + GetRamdomLength(i), Z_POS));
         points[^1] = EndVec;
-        return points;
     }
 
     /// <summary>Where a reward unit position lies in the parent's rectangle.</summary>
@@ -188,6 +198,7 @@ public sealed class FlyRewardProxy
         Trans.LocalPosition = ToLocal(spawnPos);
         dir = 1;
         startTime = Now();
+        moveTW?.Release();
         moveTW = Trans.LocalMoveTo(ToLocal(repePos), ENTRY_TIME).SetEase(Ease.InOutQuad).OnComplete(repeMove);
     }
 
@@ -209,7 +220,9 @@ public sealed class FlyRewardProxy
         RandomPos();
         dir = -dir;
         var target = new Vector3(repePos.X * dir, repePos.Y, repePos.Z);
-        repeTW = MoveAlong(GetMovePath(ToRewardUnits(Trans.LocalPosition), target, 5), ANIM_TIME);
+        repeTW?.Release();
+        GetMovePath(ToRewardUnits(Trans.LocalPosition), target, 5, movePath);
+        repeTW = MoveAlong(movePath, ANIM_TIME);
         coDelay = ToolMgr.DelayCallBack(repeMove, ANIM_TIME + WAIT_TIME);
     }
 
@@ -217,7 +230,9 @@ public sealed class FlyRewardProxy
     public void RecycleMove()
     {
         var target = new Vector3(spawnPos.X * dir, spawnPos.Y, spawnPos.Z);
-        repeTW = MoveAlong(GetMovePath(ToRewardUnits(Trans.LocalPosition), target, 5), ENTRY_TIME).OnComplete(hide);
+        repeTW?.Release();
+        GetMovePath(ToRewardUnits(Trans.LocalPosition), target, 5, movePath);
+        repeTW = MoveAlong(movePath, ENTRY_TIME).OnComplete(hide);
     }
 
     public void StopAnim()
@@ -249,8 +264,8 @@ public sealed class FlyRewardProxy
     private Tween MoveAlong(List<Vector3> path, float duration)
     {
         localPath.Clear();
-        foreach (var point in path)
-            localPath.Add(ToLocal(point));
+        for (var i = 0; i < path.Count; i++)
+            localPath.Add(ToLocal(path[i]));
         return Trans.LocalPathTo(localPath, duration).SetEase(Ease.InOutQuad);
     }
 }

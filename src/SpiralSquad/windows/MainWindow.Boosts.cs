@@ -35,12 +35,13 @@ public sealed partial class MainWindow
             return;
         var tran = txtSecIncome.Transform;
         secScaleTween?.Kill();
+        secScaleTween?.Release();
         tran.LocalScale = Vector3.One;
         secScaleTween = tran.PunchScale(new Vector3(0.2f), 0.2f, 1, 1);
         var value = CharMgr.Instance.SecIncome();
         if (IsClick)
             value *= 2;
-        txtSecIncome.Content = "+" + ToolMgr.ACNum(value, false, 3) + "/s";
+        ToolMgr.ShowACNum(txtSecIncome, value, "+", "/s");
     }
 
     public void OnAttackFrame(object[] _objs)
@@ -133,6 +134,8 @@ public sealed partial class MainWindow
         }
 
         clickTween?.Kill();
+        clickTween?.Release();
+        clickTween = null;
         if (!IsClick)
         {
             IsClick = true;

@@ -122,6 +122,6 @@ public sealed partial class MainWindow
             return;
         shownMax[index] = false;
         shownPrice[index] = price;
-        text.Content = "$" + ToolMgr.ACNum(price, false, 3);
+        ToolMgr.ShowACNum(text, price, "$", default);
     }
 }

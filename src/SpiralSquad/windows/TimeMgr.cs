@@ -77,7 +77,7 @@ public sealed class TimeMgr : Singleton<TimeMgr>
     }
 
     // Counted in game time by a tween timer, so a paused or slowed game waits longer too.
-    private void Timer(float seconds) => ToolMgr.Timer(seconds, () => AdReady = true);
+    private void Timer(float seconds) => ToolMgr.Timer(seconds, () => AdReady = true).Release();
 
     /// <summary>Nothing sends the message; it carries one element, which is ignored.</summary>
     private void OnTimeUpdate(object[] _objs) => _ = _objs[0];

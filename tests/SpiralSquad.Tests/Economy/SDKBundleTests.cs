@@ -35,5 +35,16 @@ public sealed class SDKBundleTests : IDisposable
         }
 
         Assert.Contains("Analytics Level [3]", _run.Logged(LogLevel.Information));
+        Assert.Contains("Analytics Mixed [a\"b, 1.5, Merge, True]", _run.Logged(LogLevel.Information));
+
+        // Appended as UTF-8 text is: one byte order mark at the very start, each line ended by a line feed.
+        var bytes = File.ReadAllBytes(Path.Combine(_run.SaveDirectory, SDKBundle.ANALYTICS_FILE));
+        Assert.Equal(new byte[] { 0xEF, 0xBB, 0xBF, (byte)'{' }, bytes[..4]);
+        Assert.Equal(-1, bytes.AsSpan(3).IndexOf(new byte[] { 0xEF, 0xBB, 0xBF }));
+        Assert.Equal((byte)'\n', bytes[^1]);
+        Assert.Equal(2, bytes.Count(b => b == (byte)'\n'));
+        using var again = JsonDocument.Parse(lines[0]);
+        var utc = again.RootElement.GetProperty("utc").GetString()!;
+        Assert.Equal(DateTime.Parse(utc, null, System.Globalization.DateTimeStyles.RoundtripKind).ToString("O", System.Globalization.CultureInfo.InvariantCulture), utc);
     }
 }

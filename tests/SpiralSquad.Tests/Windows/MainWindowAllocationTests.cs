@@ -25,4 +25,24 @@ public sealed class MainWindowAllocationTests : IDisposable
         Assert.True(_rig.Shown("MissionRate"));
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_balance_that_changes_at_every_blow_shows_its_new_number_without_garbage()
+    {
+        var currency = SpiralSquad.Economy.CurrencyMgr.Instance;
+        // Warm up: the balance text, the stored balance and the buttons have each changed once before.
+        currency.Gold = 93;
+        currency.Gold = 100;
+        _rig.Host.Frames(2);
+
+        // Below a thousand the balance shows every unit: each blow changes the text and the stored value.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+            currency.Gold += 7;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("450", _rig.TextOf("Root/CoinBG/Text"));
+        Assert.Equal("450", SpiralSquad.Framework.LocalSave.GetString(SpiralSquad.Economy.CurrencyMgr.GOLD, ""));
+    }
 }

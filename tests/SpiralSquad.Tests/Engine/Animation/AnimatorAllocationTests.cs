@@ -55,4 +55,31 @@ public sealed class AnimatorAllocationTests : AnimatorTestRig
         Assert.Equal(0, allocated);
         Assert.True(animators[0].GameObject.GetComponent<EventRecorder>()!.Ticks > 10);
     }
+
+    [Fact]
+    public void The_first_event_of_an_object_built_with_its_receiver_costs_nothing_in_the_frame_it_fires()
+    {
+        var clip = new AnimationClip("pop", 0.2f).AddEvent(0.1f, nameof(FirstReceiver.Popped));
+        var controller = new AnimatorController("pop").AddState("Pop", clip);
+        var go = new GameObject(Runtime, "Popper");
+        var receiver = go.AddComponent<FirstReceiver>();
+        go.AddComponent<Animator>().Controller = controller;
+        Frames(1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 8; i++)
+            Runtime.Animators.Step();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, receiver.Pops);
+        Assert.Equal(0, allocated);
+    }
+
+    // A type no other test dispatches to, so that its receiver is looked up for the first time here.
+    private sealed class FirstReceiver : Component
+    {
+        public int Pops { get; private set; }
+
+        public void Popped() => Pops++;
+    }
 }

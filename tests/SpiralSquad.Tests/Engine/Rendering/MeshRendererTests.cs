@@ -44,6 +44,38 @@ public sealed class MeshRendererTests : IDisposable
         Assert.Null(_runtime.Resources.LoadMaterial("Prefab/Materials/Missing"));
     }
 
+    [Fact]
+    public void A_skin_switching_between_two_looks_makes_no_garbage_and_a_kept_list_never_changes()
+    {
+        var muted = new Material("Enemy2");
+        var full = new Material("Enemy");
+        var skin = Renderer("Mesh1");
+        skin.SetSharedMaterials(muted, muted);
+        var mutedList = skin.SharedMaterials;
+        skin.SetSharedMaterials(full, muted);
+        var fullList = skin.SharedMaterials;
+
+        skin.SetSharedMaterials(full, muted);
+        Assert.Same(fullList, skin.SharedMaterials);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            skin.SetSharedMaterials(muted, muted);
+            skin.SetSharedMaterials(full, muted);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal([muted, muted], mutedList);
+        Assert.Equal([full, muted], fullList);
+
+        skin.SharedMaterial = full;
+        Assert.Equal([full], skin.SharedMaterials);
+        Assert.Equal([full, muted], fullList);
+        skin.SharedMaterial = null;
+        Assert.Empty(skin.SharedMaterials);
+        Assert.False(skin.IsVisible);
+    }
+
     private MeshRenderer Renderer(string name)
     {
         var renderer = new GameObject(_runtime, name).AddComponent<MeshRenderer>();

@@ -1,0 +1,161 @@
+using System.Numerics;
+using SpiralSquad.Engine;
+using SpiralSquad.Engine.Scene;
+using SpiralSquad.Engine.Tweening;
+
+namespace SpiralSquad.Tests.Engine.Tweening;
+
+public sealed class TweenReleaseTests : IDisposable
+{
+    private const float Frame = 1f / 60;
+    private readonly Runtime _runtime = new(new RuntimeOptions());
+
+    public void Dispose() => _runtime.Dispose();
+
+    private TweenManager Tweens => _runtime.Tweens;
+
+    private Transform NewTransform() => new GameObject(_runtime, "object").Transform;
+
+    [Fact]
+    public void A_kept_handle_is_never_revived_for_a_later_tween()
+    {
+        var t = NewTransform();
+        var kept = Tweens.Move(t, Vector3.One, Frame);
+        var killed = Tweens.DelayedCall(10, static () => { });
+        killed.Kill();
+        _runtime.Tick(Frame);
+        _runtime.Tick(Frame);
+
+        var later = new List<Tween>();
+        for (var i = 0; i < 20; i++)
+        {
+            later.Add(Tweens.Move(t, new Vector3(i), 1));
+            later.Add(Tweens.DelayedCall(1, static () => { }));
+        }
+
+        Assert.DoesNotContain(kept, later);
+        Assert.DoesNotContain(killed, later);
+        Assert.True(kept.IsComplete);
+        Assert.False(killed.IsActive);
+        Assert.Equal(Vector3.One, ((Transform)kept.Target!).Position);
+    }
+
+    [Fact]
+    public void A_released_tween_serves_a_later_tween_only_after_it_ended_and_plays_it_from_scratch()
+    {
+        var t = NewTransform();
+        var first = Tweens.Scale(t, 2, 2 * Frame).SetEase(Ease.Linear).SetDelay(Frame).SetUpdate(true);
+        first.Release();
+        var whileRunning = Tweens.Scale(t, 2, 10);
+        Assert.NotSame(first, whileRunning);
+        whileRunning.Kill();
+
+        for (var i = 0; i < 4; i++)
+            _runtime.Tick(Frame);
+        Assert.Equal(new Vector3(2), t.LocalScale);
+
+        var next = Tweens.Move(t, new Vector3(4, 0, 0), 2 * Frame);
+        Assert.Same(first, next);
+        Assert.True(next.IsActive);
+        Assert.Equal((0f, Ease.OutQuad, false), (next.Delay, next.Ease, next.IsUnscaled));
+        Assert.Same(t, next.Target);
+
+        _runtime.Tick(Frame);
+        Assert.Equal(new Vector3(2), t.LocalScale);
+        Assert.Equal(3f, t.Position.X, 4);
+        _runtime.Tick(Frame);
+        Assert.Equal(new Vector3(4, 0, 0), t.Position);
+        Assert.True(next.IsComplete);
+    }
+
+    [Fact]
+    public void A_tween_released_long_after_it_ended_is_reused_and_releasing_twice_hands_it_out_once()
+    {
+        var done = 0;
+        var timer = Tweens.DelayedCall(0, () => done++);
+        _runtime.Tick(Frame);
+        _runtime.Tick(Frame);
+        Assert.Equal(1, done);
+
+        timer.Release();
+        timer.Release();
+        var a = Tweens.DelayedCall(1, static () => { });
+        var b = Tweens.DelayedCall(1, static () => { });
+
+        Assert.Same(timer, a);
+        Assert.NotSame(a, b);
+    }
+
+    [Fact]
+    public void A_callback_handed_its_tween_chains_without_a_closure_and_a_reused_tween_forgets_the_old_callbacks()
+    {
+        var t = NewTransform();
+        var calls = 0;
+        Tweens.Scale(t, 1.2f, Frame).OnUpdate(() => calls++).OnComplete(Back).Release();
+
+        _runtime.Tick(Frame);
+        Assert.Equal(new Vector3(1.2f), t.LocalScale);
+        _runtime.Tick(Frame);
+        Assert.Equal(Vector3.One, t.LocalScale);
+        Assert.Equal(1, calls);
+
+        var reused = new[] { Tweens.Move(t, Vector3.One, Frame), Tweens.Move(t, Vector3.One, Frame) };
+        _runtime.Tick(Frame);
+        Assert.All(reused, r => Assert.True(r.IsComplete));
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void Fire_and_forget_effects_make_no_garbage_once_their_tweens_were_made()
+    {
+        var t = NewTransform();
+        var camera = NewTransform();
+        Action<Tween> back = Back;
+        Action<Tween> ring = static _ => { };
+        var group = new Group();
+        var hover = NewTransform();
+        var leg = new List<Vector3> { new(1, 2, 0), new(2, 2.5f, 0), new(3, 2, 0) };
+        void Play()
+        {
+            hover.LocalPathTo(leg, 0.25f).Release();
+            Tweens.Fade(group, group.Alpha > 0.5f ? 0 : 1, 0.2f).Release();
+            Tweens.Scale(t, 1f, 0.1f).OnComplete(back).Release();
+            t.PunchScale(new Vector3(0.2f), 0.2f, 1, 1).Release();
+            camera.ShakePosition(0.3f, 0.5f, 30).Release();
+            Tweens.DelayedCall(0.2f, ring).Release();
+        }
+
+        for (var round = 0; round < 2; round++)
+        {
+            Play();
+            for (var i = 0; i < 30; i++)
+                _runtime.Tick(Frame);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var round = 0; round < 5; round++)
+        {
+            Play();
+            for (var i = 0; i < 30; i++)
+                _runtime.Tick(Frame);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(Vector3.One, t.LocalScale);
+        Assert.Equal(0f, group.Alpha);
+        Assert.Equal(new Vector3(3, 2, 0), hover.LocalPosition);
+        Assert.Equal(0, Tweens.Count);
+    }
+
+    private sealed class Group : IAlphaTarget
+    {
+        public float Alpha { get; set; } = 1;
+    }
+
+    // The press feedback: back to the normal scale from wherever the first tween left it.
+    private static void Back(Tween tween)
+    {
+        var transform = (Transform)tween.Target!;
+        transform.GameObject.Runtime.Tweens.Scale(transform, 1f, Frame).Release();
+    }
+}

@@ -17,19 +17,20 @@ public sealed partial class ResourceRegistry
     public void RegisterImage(string key, PixelImage image)
     {
         ArgumentNullException.ThrowIfNull(image);
-        RegisterImage(key, new ImageEntry(image, null));
+        RegisterImage(key, new ImageEntry(image, null, false));
     }
 
     /// <summary>
     /// Registers a picture that <paramref name="paint"/> makes the first time it is loaded, so
     /// pictures nothing draws (in a headless run, or of a window never opened) are never painted.
-    /// <paramref name="paint"/> may be called from any thread (see <see cref="PaintImages"/>), so it
-    /// must not touch the runtime.
+    /// An <paramref name="early"/> picture is one the first screens show: a window paints it on a
+    /// worker (<see cref="PaintEarlyImages"/>) and uploads it while the loading screen is up, so
+    /// <paramref name="paint"/> may be called from any thread and must not touch the runtime.
     /// </summary>
-    public void RegisterImage(string key, Func<PixelImage> paint)
+    public void RegisterImage(string key, Func<PixelImage> paint, bool early = false)
     {
         ArgumentNullException.ThrowIfNull(paint);
-        RegisterImage(key, new ImageEntry(null, paint));
+        RegisterImage(key, new ImageEntry(null, paint, early));
     }
 
     public bool HasImage(string key) => _images.ContainsKey(key);
@@ -47,25 +48,29 @@ public sealed partial class ResourceRegistry
     public PixelImage? PeekImage(string key) => _images.TryGetValue(key, out var entry) ? entry.Image : null;
 
     /// <summary>
-    /// Paints every lazily registered picture that is not painted yet, in no particular order. Safe
-    /// from any thread, beside drawing: a picture another thread is painting is waited for, not painted
-    /// twice. A painter's failure is thrown and leaves its picture unpainted, as a load would.
+    /// Paints every early picture (see <see cref="RegisterImage(string, Func{PixelImage}, bool)"/>) that
+    /// is not painted yet, in no particular order. Safe from any thread, beside drawing: a picture another
+    /// thread is painting is waited for, not painted twice. A painter's failure is thrown and leaves its
+    /// picture unpainted, as a load would.
     /// </summary>
-    public void PaintImages()
+    public void PaintEarlyImages()
     {
         foreach (var (key, entry) in _images)
         {
-            if (entry.Image == null)
+            if (entry.Early && entry.Image == null)
                 entry.Load(key);
         }
     }
 
-    /// <summary>Adds the key of every registered picture to <paramref name="keys"/>.</summary>
-    public void CollectImageKeys(ICollection<string> keys)
+    /// <summary>Adds the key of every early picture to <paramref name="keys"/>.</summary>
+    public void CollectEarlyImageKeys(ICollection<string> keys)
     {
         ArgumentNullException.ThrowIfNull(keys);
-        foreach (var key in _images.Keys)
-            keys.Add(key);
+        foreach (var (key, entry) in _images)
+        {
+            if (entry.Early)
+                keys.Add(key);
+        }
     }
 
     private void RegisterImage(string key, ImageEntry entry)
@@ -74,11 +79,13 @@ public sealed partial class ResourceRegistry
         _images[key] = entry;
     }
 
-    private sealed class ImageEntry(PixelImage? image, Func<PixelImage>? paint)
+    private sealed class ImageEntry(PixelImage? image, Func<PixelImage>? paint, bool early)
     {
         private readonly Lock _painting = new();
         private PixelImage? _image = image;
         private Func<PixelImage>? _paint = paint;
+
+        public bool Early { get; } = early;
 
         public PixelImage? Image => Volatile.Read(ref _image);
 

@@ -22,7 +22,7 @@ public sealed class ResourceRegistryImageTests : IDisposable
                 // Long enough for the threads to meet inside a painter.
                 Thread.SpinWait(20_000);
                 return new PixelImage(index + 1, 1);
-            });
+            }, early: true);
         }
     }
 
@@ -35,7 +35,7 @@ public sealed class ResourceRegistryImageTests : IDisposable
         using var start = new Barrier(6);
         var workers = new List<Thread>();
         for (var w = 0; w < 2; w++)
-            workers.Add(new Thread(() => { start.SignalAndWait(); _runtime.Resources.PaintImages(); }));
+            workers.Add(new Thread(() => { start.SignalAndWait(); _runtime.Resources.PaintEarlyImages(); }));
         for (var d = 0; d < 4; d++)
         {
             var drawer = d;
@@ -81,27 +81,33 @@ public sealed class ResourceRegistryImageTests : IDisposable
     }
 
     [Fact]
-    public void A_painted_registration_is_there_to_peek_and_every_key_is_listed()
+    public void Only_early_pictures_are_listed_and_painted_ahead()
     {
         var ready = new PixelImage(2, 2);
         _runtime.Resources.RegisterImage("UI/ready", ready);
+        var lazyPaints = 0;
+        _runtime.Resources.RegisterImage("UI/later", () => { lazyPaints++; return new PixelImage(1, 1); });
         var keys = new List<string>();
 
-        _runtime.Resources.CollectImageKeys(keys);
+        _runtime.Resources.CollectEarlyImageKeys(keys);
+        _runtime.Resources.PaintEarlyImages();
 
-        Assert.Same(ready, _runtime.Resources.PeekImage("UI/ready"));
-        Assert.Equal(Pictures + 1, keys.Count);
-        Assert.Contains("UI/ready", keys);
+        Assert.Equal(Pictures, keys.Count);
         Assert.Contains(Key(Pictures - 1), keys);
+        Assert.DoesNotContain("UI/later", keys);
+        Assert.Equal(0, lazyPaints);
+        Assert.Null(_runtime.Resources.PeekImage("UI/later"));
+        Assert.Same(ready, _runtime.Resources.PeekImage("UI/ready"));
+        Assert.All(_paints, count => Assert.Equal(1, count));
     }
 
     [Fact]
     public void A_painter_that_fails_leaves_its_picture_unpainted_for_the_next_load()
     {
         var calls = 0;
-        _runtime.Resources.RegisterImage("UI/broken", () => ++calls == 1 ? throw new InvalidOperationException("no paint") : new PixelImage(1, 1));
+        _runtime.Resources.RegisterImage("UI/broken", () => ++calls == 1 ? throw new InvalidOperationException("no paint") : new PixelImage(1, 1), early: true);
 
-        Assert.Throws<InvalidOperationException>(() => _runtime.Resources.PaintImages());
+        Assert.Throws<InvalidOperationException>(() => _runtime.Resources.PaintEarlyImages());
         Assert.Null(_runtime.Resources.PeekImage("UI/broken"));
 
         Assert.NotNull(_runtime.Resources.LoadImage("UI/broken"));

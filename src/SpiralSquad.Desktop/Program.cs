@@ -19,8 +19,6 @@ public static class Program
         if (args.Length > 0 && args[0] == PreparedSave.Command)
             return PreparedSave.Run(args[1..]);
 
-        // Before anything else is compiled, so the last run's start-up code is compiled ahead on spare cores.
-        JitProfile.Start();
         DesktopOptions options;
         try
         {
@@ -39,6 +37,9 @@ public static class Program
             return 0;
         }
 
+        // Before the rest of start-up is compiled, so the last run's start-up code is compiled ahead on spare cores.
+        if (!options.NoJitProfile)
+            JitProfile.Start();
         // Before anything sizeable is allocated, so the whole run keeps its heap.
         NativeHeap.Tune();
         try

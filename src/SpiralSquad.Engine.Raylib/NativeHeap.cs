@@ -17,6 +17,7 @@ public static partial class NativeHeap
     private const int TopPadBytes = 64 * 1024 * 1024;
     private const int DefaultTrimThresholdBytes = 128 * 1024;
     private static bool _tuned;
+    private static bool _glibcTuned;
 
     /// <summary>Raises glibc's trim threshold and top pad once (Linux only; does nothing elsewhere or when libc is not glibc).</summary>
     public static void Tune()
@@ -28,6 +29,7 @@ public static partial class NativeHeap
         {
             _ = SetMallocOption(TrimThresholdParameter, TrimThresholdBytes);
             _ = SetMallocOption(TopPadParameter, TopPadBytes);
+            _glibcTuned = true;
         }
         catch (DllNotFoundException)
         {
@@ -45,7 +47,7 @@ public static partial class NativeHeap
     /// </summary>
     public static unsafe void FreeReleasing(void* block)
     {
-        if (!_tuned)
+        if (!_glibcTuned)
         {
             RL.MemFree(block);
             return;

@@ -10,8 +10,11 @@ namespace SpiralSquad.Bench;
 /// virtual display with <c>--startup-report</c> and a fresh save, and the headless game as many times (this
 /// benchmark's own <c>startup-child</c> mode), and prints the medians beside their targets. The window
 /// program waits a mandated 1.0 s on its loading window; the headless game waits the same second on its
-/// stepped clock, which costs no wall time. Options: <c>--runs N</c>, <c>--dll PATH</c> (the window
-/// program; default its Release build in this repository), <c>--no-window</c>.
+/// stepped clock, which costs no wall time. The window program compiles the start-up code it recorded
+/// in its last run ahead on spare cores: the first run after a build only records, the median is of
+/// runs that read the profile. Options: <c>--runs N</c>, <c>--dll PATH</c> (the window program; default
+/// its Release build in this repository), <c>--no-window</c>, <c>--cold</c> (the window runs read and
+/// write no start-up profile, as on a machine that never ran the program).
 /// </summary>
 public static class StartupBench
 {
@@ -34,6 +37,7 @@ public static class StartupBench
         }
 
         dll ??= DesktopDll();
+        var cold = Array.IndexOf(args, "--cold") >= 0;
         var inv = CultureInfo.InvariantCulture;
         var ok = true;
         if (Array.IndexOf(args, "--no-window") < 0)
@@ -50,7 +54,8 @@ public static class StartupBench
             for (var r = 0; r < runs; r++)
             {
                 var save = Path.Combine(Path.GetTempPath(), "spiral-startup-" + Environment.ProcessId.ToString(inv) + "-" + r.ToString(inv));
-                var line = Child("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", dll, "--save-dir", save, "--startup-report", "--quit-after", "1.5"], "startup:");
+                string[] window = ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", dll, "--save-dir", save, "--startup-report", "--quit-after", "1.5"];
+                var line = Child("xvfb-run", cold ? [.. window, "--no-jit-profile"] : window, "startup:");
                 if (Directory.Exists(save))
                     Directory.Delete(save, recursive: true);
                 if (line == null)
@@ -69,7 +74,7 @@ public static class StartupBench
             {
                 var total = Median(totals);
                 var first = Median(firsts);
-                Console.WriteLine(string.Create(inv, $"window program, median of {totals.Count} runs:"));
+                Console.WriteLine(string.Create(inv, $"window program{(cold ? " without its start-up profile" : string.Empty)}, median of {totals.Count} runs:"));
                 Verdict(string.Create(inv, $"process start to the first frame with the main window open {total:0} ms, {total - WaitMs:0} ms on top of the 1.0 s wait"), string.Create(inv, $"<= {OverWaitTargetMs:0} ms on top"), total - WaitMs <= OverWaitTargetMs);
                 Verdict(string.Create(inv, $"the first frame's work (its updates: the launch builds the tables, managers and templates) {first:0} ms; with its drawing {Median(draws):0} ms"), string.Create(inv, $"< {FirstFrameTargetMs:0} ms"), first < FirstFrameTargetMs);
             }

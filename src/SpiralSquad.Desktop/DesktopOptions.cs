@@ -17,6 +17,7 @@ public sealed record DesktopOptions
           --bench-frames N       run N frames uncapped, then print the frame-time median and 95th percentile and quit
           --startup-report       print one line when the main window first opens: start-up time and its parts
           --report-memory        print the peak resident memory (VmHWM) when the program quits
+          --no-jit-profile       start without the start-up profile in the user's cache folder, and write none
           --help                 show this text
         F11 or Alt+Enter toggles borderless full screen.
         """;
@@ -42,6 +43,9 @@ public sealed record DesktopOptions
     public bool StartupReport { get; init; }
 
     public bool ReportMemory { get; init; }
+
+    /// <summary>Start as on a machine that never ran the program: no start-up profile read or written (see <see cref="JitProfile"/>).</summary>
+    public bool NoJitProfile { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -81,6 +85,7 @@ public sealed record DesktopOptions
                 "--bench-frames" => options with { BenchFrames = Integer(arg, Value(), 1) },
                 "--startup-report" => options with { StartupReport = true },
                 "--report-memory" => options with { ReportMemory = true },
+                "--no-jit-profile" => options with { NoJitProfile = true },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new OptionException($"Unknown option '{args[i]}'."),
             };

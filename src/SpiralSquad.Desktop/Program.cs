@@ -37,6 +37,9 @@ public static class Program
             return 0;
         }
 
+        // Before the rest of start-up is compiled, so the last run's start-up code is compiled ahead on spare cores.
+        if (!options.NoJitProfile)
+            JitProfile.Start();
         // Before anything sizeable is allocated, so the whole run keeps its heap.
         NativeHeap.Tune();
         try
@@ -118,15 +121,17 @@ public static class Program
         StartupProbe.Opening();
         // The game's boot and its first frame (the launch builds the tables, managers and templates) are
         // managed code that needs no window: they run beside the window's opening, which takes as long
-        // under a software renderer. The window loop then takes over the runtime on this thread.
+        // under a software renderer. The window loop then takes over the runtime on this thread. The
+        // icon is painted beside it as well.
         var viewport = Letterbox.Fit(options.WindowWidth, options.WindowHeight);
         var booting = Task.Run(() => BootGame(options, viewport, bench));
+        var icon = Task.Run(WindowIcon.Paint);
         Runtime? runtime = null;
         try
         {
             window.Open();
             StartupProbe.WindowOpened();
-            window.SetIcon(WindowIcon.Paint());
+            window.SetIcon(icon.GetAwaiter().GetResult());
             runtime = booting.GetAwaiter().GetResult();
             StartupProbe.PumpStarting();
             report = window.Run(runtime, new RunSettings

@@ -35,24 +35,54 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     public int GlyphCount => _font.GlyphCount;
 
+    /// <summary>The room left around each glyph in the atlas, so filtering never picks up a neighbour.</summary>
+    public const int GlyphPadding = 4;
+
     /// <summary>
-    /// Loads <paramref name="path"/> with the given codepoints. Raylib falls back to its built-in
-    /// bitmap font when a file is missing or unreadable; that is caught here by the glyph count.
+    /// Rasterises the glyphs of <paramref name="path"/> for the given codepoints and packs them into an
+    /// atlas image. Only the processor is used, no graphics call, so it runs on any thread while the
+    /// window is still opening; <see cref="Upload"/> then makes the font on the window's thread.
     /// </summary>
-    public static FontAtlas Load(string path, int[] codepoints)
+    public static FontRaster Rasterise(string path, int[] codepoints)
     {
         if (!File.Exists(path))
             throw new FileNotFoundException($"The UI font is missing at '{path}'; it ships in the Fonts folder beside the program.", path);
-        var font = RL.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
-        if (font.GlyphCount != codepoints.Length || font.Texture.Id == 0 || font.Texture.Id == RL.GetFontDefault().Texture.Id)
+        var data = File.ReadAllBytes(path);
+        GlyphInfo* glyphs;
+        fixed (byte* file = data)
+        fixed (int* points = codepoints)
+            glyphs = RL.LoadFontData(file, data.Length, RasterSize, points, codepoints.Length, FontType.Default);
+        if (glyphs == null)
+            throw Damaged(path, 0, codepoints.Length);
+        Rectangle* recs = null;
+        var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, RasterSize, GlyphPadding, 0);
+        // The glyphs' own pictures are in the atlas now, and nothing draws from them.
+        for (var i = 0; i < codepoints.Length; i++)
         {
-            throw new InvalidOperationException(
-                $"The font '{path}' loaded {font.GlyphCount} glyphs instead of {codepoints.Length}; the file is damaged or not a TrueType font.");
+            RL.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+
+        return new FontRaster(path, glyphs, recs, codepoints.Length, atlas);
+    }
+
+    /// <summary>Makes the font from <paramref name="raster"/>, whose glyphs it takes over; on the window's thread.</summary>
+    public static FontAtlas Upload(FontRaster raster)
+    {
+        ArgumentNullException.ThrowIfNull(raster);
+        var font = raster.TakeFont();
+        if (font.Texture.Id == 0)
+        {
+            RL.UnloadFont(font);
+            throw Damaged(raster.Path, font.GlyphCount, font.GlyphCount);
         }
 
         RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return new FontAtlas(font);
     }
+
+    private static InvalidOperationException Damaged(string path, int loaded, int wanted) =>
+        new($"The font '{path}' loaded {loaded} glyphs instead of {wanted}; the file is damaged or not a TrueType font.");
 
     /// <summary>Pen advance of <paramref name="codepoint"/> for a font <paramref name="em"/> units tall.</summary>
     public float Advance(int codepoint, float em)

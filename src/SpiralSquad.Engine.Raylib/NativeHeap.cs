@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using RL = Raylib_cs.Raylib;
 
 namespace SpiralSquad.Engine.Raylib;
 
@@ -14,7 +15,9 @@ public static partial class NativeHeap
     private const int TopPadParameter = -2;
     private const int TrimThresholdBytes = 512 * 1024 * 1024;
     private const int TopPadBytes = 64 * 1024 * 1024;
+    private const int DefaultTrimThresholdBytes = 128 * 1024;
     private static bool _tuned;
+    private static bool _glibcTuned;
 
     /// <summary>Raises glibc's trim threshold and top pad once (Linux only; does nothing elsewhere or when libc is not glibc).</summary>
     public static void Tune()
@@ -26,6 +29,7 @@ public static partial class NativeHeap
         {
             _ = SetMallocOption(TrimThresholdParameter, TrimThresholdBytes);
             _ = SetMallocOption(TopPadParameter, TopPadBytes);
+            _glibcTuned = true;
         }
         catch (DllNotFoundException)
         {
@@ -33,6 +37,32 @@ public static partial class NativeHeap
         }
         catch (EntryPointNotFoundException)
         {
+        }
+    }
+
+    /// <summary>
+    /// Frees a block of raylib's native memory and lets the heap hand the free memory around it back to
+    /// the system, as it does without <see cref="Tune"/>. For large blocks allocated once on another
+    /// thread: glibc gives each thread its own arena, whose free top the tuned threshold never trims.
+    /// </summary>
+    public static unsafe void FreeReleasing(void* block)
+    {
+        if (!_glibcTuned)
+        {
+            RL.MemFree(block);
+            return;
+        }
+
+        _ = SetMallocOption(TrimThresholdParameter, DefaultTrimThresholdBytes);
+        _ = SetMallocOption(TopPadParameter, 0);
+        try
+        {
+            RL.MemFree(block);
+        }
+        finally
+        {
+            _ = SetMallocOption(TrimThresholdParameter, TrimThresholdBytes);
+            _ = SetMallocOption(TopPadParameter, TopPadBytes);
         }
     }
 

@@ -9,6 +9,9 @@ public sealed partial class RaylibWindow
     // About twenty game frames a second while minimised: timers and income go on, the processor rests.
     private const int MinimisedFrameMilliseconds = 50;
 
+    // What a frame may spend uploading pictures ahead: well inside a 60 Hz frame, so no frame stutters.
+    private static readonly long PrefetchBudgetTicks = Stopwatch.Frequency * 3 / 1000;
+
     /// <summary>
     /// Pumps frames until the runtime quits (close button, <see cref="Runtime.RequestQuit"/>, the game-time
     /// limit or the benchmark's frame count): read input, tick the runtime with the frame's time (clamped
@@ -25,6 +28,11 @@ public sealed partial class RaylibWindow
         CheckThread();
 
         ApplyViewport(runtime);
+        // The pictures the first screens show are painted on a worker and uploaded a few a frame while the
+        // loading screen is up (for a second), so the frame that opens the main screen does not pay for
+        // them. A painter that fails leaves its picture to be painted, and its failure met, where it is drawn.
+        var painting = Task.Run(runtime.Resources.PaintEarlyImages);
+        _ui!.Textures.QueuePrefetch(runtime.Resources);
         var attachAudio = _audio!.IsAvailable && runtime.Audio.Output == null;
         if (attachAudio)
         {
@@ -34,7 +42,7 @@ public sealed partial class RaylibWindow
 
         try
         {
-            return Pump(runtime, settings);
+            return Pump(runtime, settings, painting);
         }
         finally
         {
@@ -43,7 +51,7 @@ public sealed partial class RaylibWindow
         }
     }
 
-    private RunReport Pump(Runtime runtime, RunSettings settings)
+    private RunReport Pump(Runtime runtime, RunSettings settings, Task painting)
     {
         var bench = settings.BenchFrames > 0;
         var timings = bench ? new double[settings.BenchFrames] : Array.Empty<double>();
@@ -140,6 +148,8 @@ public sealed partial class RaylibWindow
                 continue;
             }
 
+            if (_ui!.Textures.IsPrefetching)
+                _ui.Textures.Prefetch(PrefetchBudgetTicks, painting.IsCompleted);
             RL.BeginDrawing();
             if (lastFrame && settings.ScreenshotPath != null)
             {

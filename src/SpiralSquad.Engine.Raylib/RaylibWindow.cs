@@ -60,6 +60,26 @@ public sealed partial class RaylibWindow : IDisposable
         NativeHeap.Tune();
         DisplayCheck.EnsureDisplay();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Rasterising the fonts needs no graphics context: it runs beside the context's creation, the
+        // longest part of opening under a software renderer.
+        var codepoints = FontCodepoints.Build();
+        var fonts = Path.Combine(AppContext.BaseDirectory, "Fonts");
+        var regular = Task.Run(() => FontAtlas.Rasterise(Path.Combine(fonts, "OpenSans-Regular.ttf"), codepoints));
+        var bold = Task.Run(() => FontAtlas.Rasterise(Path.Combine(fonts, "OpenSans-Bold.ttf"), codepoints));
+        try
+        {
+            OpenWindow(regular, bold);
+        }
+        finally
+        {
+            // Whatever was not taken over (the window failed to open) is freed once its rasterising is done.
+            Free(regular);
+            Free(bold);
+        }
+    }
+
+    private void OpenWindow(Task<FontRaster> regular, Task<FontRaster> bold)
+    {
         // Raylib only adds to its flag set and never takes a flag away, so a failed attempt with
         // multisampling cannot be retried without it in this process: the message says how to run without.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
@@ -83,10 +103,8 @@ public sealed partial class RaylibWindow : IDisposable
         try
         {
             _shader = new LitShader();
-            var codepoints = FontCodepoints.Build();
-            var fonts = Path.Combine(AppContext.BaseDirectory, "Fonts");
-            _font = FontAtlas.Load(Path.Combine(fonts, "OpenSans-Regular.ttf"), codepoints);
-            _boldFont = FontAtlas.Load(Path.Combine(fonts, "OpenSans-Bold.ttf"), codepoints);
+            _font = FontAtlas.Upload(regular.GetAwaiter().GetResult());
+            _boldFont = FontAtlas.Upload(bold.GetAwaiter().GetResult());
             _scene = new SceneRenderer(_shader);
             _ui = new UiRenderer(new UiFonts(_font, _boldFont));
             _scene.AttachWorldUi(_ui);
@@ -145,6 +163,18 @@ public sealed partial class RaylibWindow : IDisposable
         UnloadTarget(ref _captureTarget);
         RL.CloseWindow();
         IsOpen = false;
+    }
+
+    private static void Free(Task<FontRaster> raster)
+    {
+        try
+        {
+            raster.GetAwaiter().GetResult().Dispose();
+        }
+        catch (Exception) when (raster.IsFaulted)
+        {
+            // Its failure is the one the window reports, or a window that could not open already did.
+        }
     }
 
     private static void UnloadTarget(ref RenderTexture2D target)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using SpiralSquad.Engine.Content;
 using SpiralSquad.Engine.Rendering;
@@ -11,11 +12,57 @@ namespace SpiralSquad.Engine.Raylib;
 /// uploaded the first time it is asked for and again whenever its version has moved on. Any other
 /// key is an image file, looked up beside the program when the path is relative. A key that names
 /// neither is remembered as missing, and what uses it is drawn as a plain coloured shape.
+/// The early pictures of the resources can also be uploaded ahead (<see cref="QueuePrefetch"/>), a few
+/// a frame, so the first frame that shows them does not pay for them.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<string, Texture2D> _files = new(StringComparer.Ordinal);
     private readonly Dictionary<PixelImage, Upload> _uploads = new(ReferenceEqualityComparer.Instance);
+    private readonly List<string> _prefetch = new();
+    private ResourceRegistry? _prefetchFrom;
+
+    /// <summary>Whether pictures queued by <see cref="QueuePrefetch"/> are still waiting to be uploaded.</summary>
+    public bool IsPrefetching => _prefetch.Count > 0;
+
+    /// <summary>
+    /// Queues the early pictures of <paramref name="resources"/> for <see cref="Prefetch"/>, in place of
+    /// anything queued before. They are not painted here: see <see cref="ResourceRegistry.PaintEarlyImages"/>.
+    /// </summary>
+    public void QueuePrefetch(ResourceRegistry resources)
+    {
+        _prefetch.Clear();
+        _prefetchFrom = resources;
+        resources.CollectEarlyImageKeys(_prefetch);
+    }
+
+    /// <summary>
+    /// Uploads queued pictures that are painted already, until <paramref name="budgetTicks"/> (stopwatch
+    /// ticks) have passed, at least one. A picture not painted yet stays queued; with
+    /// <paramref name="paintingDone"/> the ones still unpainted are dropped (they are painted and uploaded
+    /// when first drawn, as without a prefetch).
+    /// </summary>
+    public void Prefetch(long budgetTicks, bool paintingDone)
+    {
+        if (_prefetchFrom is not { } resources)
+            return;
+        var start = Stopwatch.GetTimestamp();
+        for (var i = _prefetch.Count - 1; i >= 0; i--)
+        {
+            var image = resources.PeekImage(_prefetch[i]);
+            if (image == null && !paintingDone)
+                continue;
+            _prefetch.RemoveAt(i);
+            if (image == null || _uploads.ContainsKey(image))
+                continue;
+            Get(image);
+            if (Stopwatch.GetTimestamp() - start >= budgetTicks)
+                break;
+        }
+
+        if (_prefetch.Count == 0)
+            _prefetchFrom = null;
+    }
 
     /// <summary>The texture for <paramref name="key"/>, or one with id 0 when there is none.</summary>
     public Texture2D Get(string key, ResourceRegistry resources)
@@ -46,15 +93,19 @@ internal sealed unsafe class TextureCache : IDisposable
             return texture;
         }
 
+        // The smaller levels are made here rather than by the driver: a software renderer compiles a
+        // program for its first mipmap generation (and again for odd sizes), a stall of tens of
+        // milliseconds in whichever frame first shows a picture.
+        var chain = MipChain(image, out var levels);
         Texture2D created;
-        fixed (byte* pixels = image.Pixels)
+        fixed (byte* pixels = chain)
         {
             var native = new Image
             {
                 Data = pixels,
                 Width = image.Width,
                 Height = image.Height,
-                Mipmaps = 1,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             created = RL.LoadTextureFromImage(native);
@@ -64,7 +115,7 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             // Clamped, so the outer pixels of a nine-slice border never pick up the opposite edge.
             RL.SetTextureWrap(created, TextureWrap.Clamp);
-            Smooth(ref created);
+            RL.SetTextureFilter(created, created.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         }
 
         _uploads[image] = new Upload(created, image.Version);
@@ -87,6 +138,56 @@ internal sealed unsafe class TextureCache : IDisposable
 
         _files.Clear();
         _uploads.Clear();
+        _prefetch.Clear();
+        _prefetchFrom = null;
+    }
+
+    /// <summary>
+    /// The picture's pixels followed by each smaller level down to 1 x 1 (each side halved, rounded down),
+    /// every texel the average of the 2 x 2 texels above it: the layout the library uploads a mipmapped
+    /// image from. A single pixel has no smaller levels.
+    /// </summary>
+    internal static byte[] MipChain(PixelImage image, out int levels)
+    {
+        int width = image.Width, height = image.Height;
+        levels = 1;
+        var bytes = width * height;
+        for (int w = width, h = height; w > 1 || h > 1; levels++)
+        {
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+            bytes += w * h;
+        }
+
+        const int Bpp = PixelImage.BytesPerPixel;
+        var chain = new byte[bytes * Bpp];
+        image.Pixels.AsSpan(0, width * height * Bpp).CopyTo(chain);
+        var from = 0;
+        var to = width * height * Bpp;
+        for (var level = 1; level < levels; level++)
+        {
+            int w = Math.Max(1, width / 2), h = Math.Max(1, height / 2);
+            for (var y = 0; y < h; y++)
+            {
+                int y0 = Math.Min(2 * y, height - 1), y1 = Math.Min((2 * y) + 1, height - 1);
+                for (var x = 0; x < w; x++)
+                {
+                    int x0 = Math.Min(2 * x, width - 1), x1 = Math.Min((2 * x) + 1, width - 1);
+                    int a = from + (((y0 * width) + x0) * Bpp), b = from + (((y0 * width) + x1) * Bpp);
+                    int c = from + (((y1 * width) + x0) * Bpp), d = from + (((y1 * width) + x1) * Bpp);
+                    var o = to + (((y * w) + x) * Bpp);
+                    for (var k = 0; k < Bpp; k++)
+                        chain[o + k] = (byte)((chain[a + k] + chain[b + k] + chain[c + k] + chain[d + k] + 2) >> 2);
+                }
+            }
+
+            from = to;
+            to += w * h * Bpp;
+            width = w;
+            height = h;
+        }
+
+        return chain;
     }
 
     /// <summary>Mipmaps and trilinear filtering: icons are often drawn well below the size they were painted at.</summary>

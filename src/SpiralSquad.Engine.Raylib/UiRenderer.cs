@@ -40,6 +40,9 @@ internal sealed class UiRenderer : IDisposable
         _whiteTexture = Rlgl.GetTextureIdDefault();
     }
 
+    /// <summary>The textures of the sprites this renderer draws.</summary>
+    public TextureCache Textures => _textures;
+
     public void DrawScreenCanvases(Runtime runtime, RenderTexture2D target)
     {
         _frame++;

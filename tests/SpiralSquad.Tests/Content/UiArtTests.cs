@@ -130,6 +130,23 @@ public sealed class UiArtTests : IDisposable
     }
 
     [Fact]
+    public void Painting_every_picture_on_many_threads_at_once_gives_the_same_pixels_as_one_by_one()
+    {
+        var alone = UiArt.PaintAll();
+        var together = new PixelImage[UiArt.Sprites.Count];
+        // Each picture twice at once, everything side by side: painters share nothing.
+        Parallel.For(0, together.Length * 2, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i =>
+        {
+            var image = UiArt.Paint(UiArt.Sprites[i % together.Length]);
+            if (i >= together.Length)
+                together[i - together.Length] = image;
+        });
+
+        for (var i = 0; i < alone.Length; i++)
+            Assert.True(alone[i].Pixels.AsSpan().SequenceEqual(together[i].Pixels), UiArt.Sprites[i].Name + " differs when painted beside the others");
+    }
+
+    [Fact]
     public void Pictures_are_painted_once_and_shared_by_every_runtime()
     {
         using var other = new Runtime(new RuntimeOptions());

@@ -10,7 +10,7 @@ public sealed class DesktopOptionsTests
         var options = DesktopOptions.Parse(new[]
         {
             "--save-dir", "/tmp/s", "--seed=-7", "--window", "600X900", "--screenshot", "out/shot.png",
-            "--quit-after", "2.5", "--bench-frames=600", "--screenshot-every", "5", "--screenshot-dir=docs/screens",
+            "--quit-after", "2.5", "--bench-frames=600", "--screenshot-every", "5", "--screenshot-dir=docs/screens", "--no-jit-profile",
         });
 
         Assert.Equal("/tmp/s", options.SaveDirectory);
@@ -21,6 +21,7 @@ public sealed class DesktopOptionsTests
         Assert.Equal(600, options.BenchFrames);
         Assert.Equal(5, options.ScreenshotEverySeconds);
         Assert.Equal("docs/screens", options.ScreenshotDirectory);
+        Assert.True(options.NoJitProfile);
     }
 
     [Fact]
@@ -34,6 +35,7 @@ public sealed class DesktopOptionsTests
         Assert.Null(options.ScreenshotPath);
         Assert.Null(options.QuitAfterSeconds);
         Assert.Equal(0, options.BenchFrames);
+        Assert.False(options.NoJitProfile);
     }
 
     [Theory]

@@ -137,6 +137,17 @@ public static partial class UiArt
         new(SWORD_PREFIX + "10", 128, 128, Vector4.Zero, p => PaintWeapon(p, 10)),
     ];
 
+    /// <summary>
+    /// The pictures the loading and main screens show in any state of the game, and the windows built
+    /// hidden beside them: registered early, so the window paints and uploads them while the loading
+    /// screen is up instead of in the frame that opens the main screen.
+    /// </summary>
+    internal static readonly IReadOnlySet<string> FirstScreens = new HashSet<string>(StringComparer.Ordinal)
+    {
+        PANEL, BUTTON, CIRCLE, RING, BAR_BG, BAR_FILL, GLOW, DARK,
+        MONEY, ICON_SPEED, ICON_INCOME, ICON_HERO, ICON_MAP, ARROW_LEFT, ARROW_RIGHT, ICON_AD, FINGER, ICON_ADD, ICON_MERGE, ICON_CLOSE,
+    };
+
     /// <summary>Each picture, painted the first time anything loads it and then shared by every runtime.</summary>
     private static readonly Lazy<PixelImage>[] Painted = Prepare();
 
@@ -148,8 +159,8 @@ public static partial class UiArt
 
     /// <summary>
     /// Registers every picture with <paramref name="runtime"/>'s resources: the sprite (atlas "UI")
-    /// and its pixels. A picture is painted when it is first loaded (when the backend first draws it),
-    /// once per process; nothing may draw into it afterwards.
+    /// and its pixels. A picture is painted when it is first loaded (when the backend first draws it, or
+    /// ahead on a worker for <see cref="FirstScreens"/>), once per process; nothing may draw into it afterwards.
     /// </summary>
     public static void Register(Runtime runtime)
     {
@@ -158,7 +169,7 @@ public static partial class UiArt
             var art = Sprites[i];
             var key = TextureKey(art.Name);
             var painted = Painted[i];
-            runtime.Resources.RegisterImage(key, () => painted.Value);
+            runtime.Resources.RegisterImage(key, () => painted.Value, FirstScreens.Contains(art.Name));
             runtime.Resources.RegisterSprite(ATLAS, art.Name, new Sprite(ATLAS, art.Name, new Vector2(art.Width, art.Height))
             {
                 TextureKey = key,

@@ -34,6 +34,9 @@ public sealed class PhysicsWorld
     private GameObject? _pressed;
     private int _nextColliderId;
 
+    // Colliders awake and not destroyed: the most that can take part at once.
+    private int _reserved;
+
     internal PhysicsWorld(Runtime runtime)
     {
         _runtime = runtime;
@@ -89,6 +92,19 @@ public sealed class PhysicsWorld
         collider.RegistryIndex = _colliders.Count;
         _colliders.Add(collider);
     }
+
+    internal void ReserveCollider()
+    {
+        _reserved++;
+        _colliders.EnsureCapacity(_reserved);
+        if (_reserved <= _shapes.Length)
+            return;
+        var size = Math.Max(_shapes.Length * 2, _reserved);
+        Array.Resize(ref _shapes, size);
+        Array.Resize(ref _triggers, size);
+    }
+
+    internal void ReleaseCollider() => _reserved--;
 
     internal void RemoveCollider(Collider collider) => SwapRemove(_colliders, collider, collider.RegistryIndex, static (c, i) => c.RegistryIndex = i);
 

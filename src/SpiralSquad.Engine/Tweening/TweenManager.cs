@@ -43,6 +43,21 @@ public sealed partial class TweenManager
         }
     }
 
+    /// <summary>
+    /// Makes delayed calls and moves and scales ahead until <paramref name="count"/> of each wait in the free
+    /// lists, with room for twice as many running tweens, so the first bursts of a game's effects take
+    /// released tweens instead of making new ones. Only tweens that are released come back to the lists.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        _tweens.EnsureCapacity(2 * count);
+        while (_freeTimers.Count < count)
+            _freeTimers.Push(new TimerTween(0));
+        while (_freeTransforms.Count < count)
+            _freeTransforms.Push(new TransformTween());
+    }
+
     /// <summary>True when a running tween belongs to <paramref name="target"/>.</summary>
     public bool IsTweening(object target)
     {

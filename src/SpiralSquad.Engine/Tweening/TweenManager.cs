@@ -18,6 +18,7 @@ public sealed partial class TweenManager
     private readonly Stack<ShakeTween> _freeShakes = new();
     private readonly Stack<TargetValueTween> _freeTargetValues = new();
     private readonly Stack<PathTween> _freePaths = new();
+    private readonly Stack<ValueTween<float>> _freeFloats = new();
     private int _stepping;
 
     internal TweenManager(Runtime runtime)
@@ -164,6 +165,9 @@ public sealed partial class TweenManager
                 break;
             case PathTween t:
                 _freePaths.Push(t);
+                break;
+            case ValueTween<float> t:
+                _freeFloats.Push(t);
                 break;
         }
     }

@@ -18,6 +18,8 @@ public sealed class PhysicsWorld
 {
     private const float MaxPointerDistance = 10000f;
 
+    private const int ExpectedContacts = 64;
+
     private readonly Runtime _runtime;
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
@@ -40,6 +42,12 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(Runtime runtime)
     {
         _runtime = runtime;
+        // Contact lists and sets swap every step and each grows on its own: room for a busy scene's
+        // contacts from the start, so a fight that touches more at once than before copies none of them.
+        foreach (var list in (ReadOnlySpan<List<ColliderPair>>)[_contactList, _nextList, _exits, _enters])
+            list.Capacity = ExpectedContacts;
+        _contactSet.EnsureCapacity(ExpectedContacts);
+        _nextSet.EnsureCapacity(ExpectedContacts);
         Layers = new LayerTable();
     }
 

@@ -12,7 +12,7 @@ public sealed class RenderSettings
 
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _renderers = new();
-    private readonly List<Material[]> _materialSets = new();
+    private readonly List<Material[]> _materialSets = new(16);
     private Vector3 _lightDirection = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.45f));
 
     internal RenderSettings()

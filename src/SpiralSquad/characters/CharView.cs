@@ -73,6 +73,11 @@ public sealed partial class CharView
     private readonly Action keepOnStairs;
     private readonly object[] fightingPayload;
 
+    /// <summary>The leaving effect's request, made with the view; only the position is written anew at each send.</summary>
+    private readonly object[] disappearPayload = { Vector3.Zero, DisappearFx };
+
+    private static readonly object DisappearFx = FxType.Disappear;
+
     public CharView(GameObject _go)
     {
         enterGo = OnEnterGo;
@@ -134,7 +139,8 @@ public sealed partial class CharView
         var pool = ObjectPool.Instance;
         Tran.SetParent(pool.PoolTrans);
         pool.Recycle(go, false);
-        Send.SendMsg(SendType.FxPlay, new object[] { Tran.Position, FxType.Disappear });
+        disappearPayload[0] = Tran.Position;
+        Send.SendMsg(SendType.FxPlay, disappearPayload);
         trigger?.EnterGO.Remove(enterGo);
         tween?.Kill();
         tween_Damage?.Kill();

@@ -12,6 +12,8 @@ namespace SpiralSquad.Engine.Animation;
 /// </summary>
 public sealed class AnimatorSystem
 {
+    private const int ExpectedAnimators = 128;
+
     private static readonly Type[] ArgumentTypes = { typeof(AnimationEvent), typeof(string), typeof(float), typeof(int) };
 
     // Compiled calls by component type and method name; shared by every runtime since types never change.
@@ -20,7 +22,9 @@ public sealed class AnimatorSystem
     private static readonly MethodInfo BindOpen = typeof(AnimatorSystem).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     private readonly Runtime _runtime;
-    private readonly List<Animator?> _animators = new();
+    // Room for the animators of a scene full of pooled figures from the start: a list that doubles when
+    // more of them run at once than ever before copies itself in the middle of a fight.
+    private readonly List<Animator?> _animators = new(ExpectedAnimators);
     private readonly HashSet<AnimationEvent> _warned = new();
     private int _holes;
     private bool _stepping;

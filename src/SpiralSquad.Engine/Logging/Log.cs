@@ -20,7 +20,9 @@ public sealed class Log : IDisposable
     private const int ExpectedEntries = 4096;
 
     private readonly List<LogEntry> _entries = new(ExpectedEntries);
-    private readonly Dictionary<string, LogEntry>[] _seen = { new(StringComparer.Ordinal), new(StringComparer.Ordinal), new(StringComparer.Ordinal) };
+    // Information lines are many and often new (a purchase, an analytics event): their table has room for
+    // every shared entry from the start, so a new line never makes the table copy itself mid-game.
+    private readonly Dictionary<string, LogEntry>[] _seen = { new(SharedEntryLimit, StringComparer.Ordinal), new(StringComparer.Ordinal), new(StringComparer.Ordinal) };
     private StreamWriter? _file;
     private char[] _line = new char[256];
 

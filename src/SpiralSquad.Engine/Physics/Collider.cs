@@ -37,6 +37,12 @@ public abstract class Collider : Component
 
     internal abstract WorldShape ComputeWorldShape();
 
+    // The world's table of shapes is kept as long as the colliders that exist: a fight that switches many
+    // on at once (ragdoll parts) finds it big enough, and only building objects grows it.
+    protected internal sealed override void Awake() => Runtime.Physics.ReserveCollider();
+
+    protected internal sealed override void OnDestroy() => Runtime.Physics.ReleaseCollider();
+
     protected internal sealed override void OnEnable() => Runtime.Physics.AddCollider(this);
 
     protected internal sealed override void OnDisable() => Runtime.Physics.RemoveCollider(this);

@@ -18,6 +18,8 @@ public sealed class PhysicsWorld
 {
     private const float MaxPointerDistance = 10000f;
 
+    private const int ExpectedContacts = 64;
+
     private readonly Runtime _runtime;
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
@@ -34,9 +36,18 @@ public sealed class PhysicsWorld
     private GameObject? _pressed;
     private int _nextColliderId;
 
+    // Colliders awake and not destroyed: the most that can take part at once.
+    private int _reserved;
+
     internal PhysicsWorld(Runtime runtime)
     {
         _runtime = runtime;
+        // Contact lists and sets swap every step and each grows on its own: room for a busy scene's
+        // contacts from the start, so a fight that touches more at once than before copies none of them.
+        foreach (var list in (ReadOnlySpan<List<ColliderPair>>)[_contactList, _nextList, _exits, _enters])
+            list.Capacity = ExpectedContacts;
+        _contactSet.EnsureCapacity(ExpectedContacts);
+        _nextSet.EnsureCapacity(ExpectedContacts);
         Layers = new LayerTable();
     }
 
@@ -89,6 +100,19 @@ public sealed class PhysicsWorld
         collider.RegistryIndex = _colliders.Count;
         _colliders.Add(collider);
     }
+
+    internal void ReserveCollider()
+    {
+        _reserved++;
+        _colliders.EnsureCapacity(_reserved);
+        if (_reserved <= _shapes.Length)
+            return;
+        var size = Math.Max(_shapes.Length * 2, _reserved);
+        Array.Resize(ref _shapes, size);
+        Array.Resize(ref _triggers, size);
+    }
+
+    internal void ReleaseCollider() => _reserved--;
 
     internal void RemoveCollider(Collider collider) => SwapRemove(_colliders, collider, collider.RegistryIndex, static (c, i) => c.RegistryIndex = i);
 

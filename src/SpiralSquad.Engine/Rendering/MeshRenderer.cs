@@ -11,10 +11,6 @@ public sealed class MeshRenderer : Component
 {
     private Material[] _materials = [];
 
-    // The set worn before the last change. Pooled enemies switch between the same two looks at every
-    // spawn: going back to the set before takes that array again instead of making a new one.
-    private Material[] _previous = [];
-
     public Mesh? Mesh { get; set; }
 
     /// <summary>The first material, or null; setting it makes it the only one.</summary>
@@ -35,8 +31,8 @@ public sealed class MeshRenderer : Component
     }
 
     /// <summary>
-    /// The materials in sub-mesh order; the list is the renderer's own copy and never changes: a new set
-    /// comes as another list, while setting the same materials again keeps this one.
+    /// The materials in sub-mesh order; the list never changes: a new set comes as another list (shared
+    /// with the scene's other renderers wearing that set), while setting the same materials again keeps this one.
     /// </summary>
     public IReadOnlyList<Material> SharedMaterials => _materials;
 
@@ -64,25 +60,9 @@ public sealed class MeshRenderer : Component
 
     protected internal override void OnDisable() => Runtime.RenderSettings.RemoveRenderer(this);
 
-    private static bool Same(ReadOnlySpan<Material> a, Material[] b)
-    {
-        if (a.Length != b.Length)
-            return false;
-        for (var i = 0; i < a.Length; i++)
-        {
-            if (!ReferenceEquals(a[i], b[i]))
-                return false;
-        }
-
-        return true;
-    }
-
     private void Wear(ReadOnlySpan<Material> materials)
     {
-        if (Same(materials, _materials))
-            return;
-        var before = _materials;
-        _materials = Same(materials, _previous) ? _previous : materials.ToArray();
-        _previous = before;
+        if (!RenderSettings.SameSet(materials, _materials))
+            _materials = Runtime.RenderSettings.MaterialSet(materials);
     }
 }

@@ -34,9 +34,28 @@ public sealed class ParticleWorld
         }
     }
 
-    /// <summary>A buffer of exactly <paramref name="capacity"/> particles, reused when one was given back.</summary>
-    internal Particle[] Rent(int capacity) =>
-        _spare.TryGetValue(capacity, out var stack) && stack.TryPop(out var buffer) ? buffer : new Particle[capacity];
+    /// <summary>
+    /// A buffer of at least <paramref name="capacity"/> particles: one given back of exactly that size, else
+    /// the smallest spare up to twice the size, else a new one. Effects of neighbouring sizes then share
+    /// their spares, so a moment when more of one size play at once than before rarely makes a buffer.
+    /// </summary>
+    internal Particle[] Rent(int capacity)
+    {
+        if (_spare.TryGetValue(capacity, out var exact) && exact.TryPop(out var buffer))
+            return buffer;
+        Stack<Particle[]>? best = null;
+        var bestSize = int.MaxValue;
+        foreach (var (size, stack) in _spare)
+        {
+            if (size > capacity && size <= 2 * capacity && size < bestSize && stack.Count > 0)
+            {
+                best = stack;
+                bestSize = size;
+            }
+        }
+
+        return best != null ? best.Pop() : new Particle[capacity];
+    }
 
     internal void Return(Particle[] buffer)
     {

@@ -8,8 +8,11 @@ namespace SpiralSquad.Engine.Rendering;
 /// </summary>
 public sealed class RenderSettings
 {
+    private const int MaxMaterialSets = 256;
+
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<Material[]> _materialSets = new(16);
     private Vector3 _lightDirection = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.45f));
 
     internal RenderSettings()
@@ -83,6 +86,42 @@ public sealed class RenderSettings
     }
 
     internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
+
+    /// <summary>
+    /// A list holding <paramref name="materials"/>, shared by every renderer of the scene that wears the
+    /// same set. Renderers never change a list they wear, so pooled enemies and their limbs switching
+    /// looks make no new lists once each look has been worn somewhere.
+    /// </summary>
+    internal Material[] MaterialSet(ReadOnlySpan<Material> materials)
+    {
+        if (materials.Length == 0)
+            return [];
+        for (var i = 0; i < _materialSets.Count; i++)
+        {
+            if (SameSet(materials, _materialSets[i]))
+                return _materialSets[i];
+        }
+
+        var made = materials.ToArray();
+        // Past this many sets a scene is changing looks freely: those lists are its renderers' own.
+        if (_materialSets.Count < MaxMaterialSets)
+            _materialSets.Add(made);
+        return made;
+    }
+
+    /// <summary>Whether the two hold the very same materials in the same order.</summary>
+    internal static bool SameSet(ReadOnlySpan<Material> a, ReadOnlySpan<Material> b)
+    {
+        if (a.Length != b.Length)
+            return false;
+        for (var i = 0; i < a.Length; i++)
+        {
+            if (!ReferenceEquals(a[i], b[i]))
+                return false;
+        }
+
+        return true;
+    }
 
     internal void AddRenderer(MeshRenderer renderer)
     {

@@ -11,7 +11,8 @@ public sealed class Scene
 {
     private static readonly Dictionary<Type, (bool Update, bool LateUpdate)> _overrideCache = new();
     private readonly List<Transform> _roots = new();
-    private readonly List<Component> _startQueue = new();
+    private List<Component> _startQueue = new();
+    private List<Component> _startBatch = new();
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();
     private readonly List<Component> _pendingAdd = new();
@@ -229,14 +230,21 @@ public sealed class Scene
     {
         while (_destroyQueue.Count > 0)
         {
-            var batch = _destroyQueue.ToArray();
+            var batch = ListSnapshot<object>.Rent(_destroyQueue);
             _destroyQueue.Clear();
-            foreach (var target in batch)
+            try
             {
-                if (target is GameObject go)
-                    DestroyNow(go);
-                else if (target is Component c)
-                    DestroyComponentNow(c);
+                for (var i = 0; i < batch.Count; i++)
+                {
+                    if (batch[i] is GameObject go)
+                        DestroyNow(go);
+                    else if (batch[i] is Component c)
+                        DestroyComponentNow(c);
+                }
+            }
+            finally
+            {
+                ListSnapshot<object>.Return(batch);
             }
         }
     }
@@ -318,20 +326,31 @@ public sealed class Scene
             return;
         if (_startQueue.Count > 1)
             SortByOrder(_startQueue);
-        var batch = _startQueue.ToArray();
-        _startQueue.Clear();
-        foreach (var c in batch)
+        // The queue and the batch trade lists: starts queued meanwhile wait for the next frame, and a
+        // batch as large as the queue's high-water mark needs no list of its own.
+        var batch = _startQueue;
+        _startQueue = _startBatch;
+        _startBatch = batch;
+        try
         {
-            if (c.HasStarted || c.IsDestroyed)
-                continue;
-            if (!c.IsRunning)
+            for (var i = 0; i < batch.Count; i++)
             {
-                // Disabled again before its first frame: it starts when it next runs.
-                continue;
-            }
+                var c = batch[i];
+                if (c.HasStarted || c.IsDestroyed)
+                    continue;
+                if (!c.IsRunning)
+                {
+                    // Disabled again before its first frame: it starts when it next runs.
+                    continue;
+                }
 
-            c.HasStarted = true;
-            c.Start();
+                c.HasStarted = true;
+                c.Start();
+            }
+        }
+        finally
+        {
+            batch.Clear();
         }
     }
 
@@ -386,8 +405,8 @@ public sealed class Scene
     {
         if (_pendingRemove.Count > 0)
         {
-            _updaters.RemoveAll(_pendingRemove.Contains);
-            _lateUpdaters.RemoveAll(_pendingRemove.Contains);
+            RemovePending(_updaters);
+            RemovePending(_lateUpdaters);
             _pendingRemove.Clear();
         }
 
@@ -408,6 +427,19 @@ public sealed class Scene
             SortByOrder(_lateUpdaters);
             _orderDirty = false;
         }
+    }
+
+    // Compacted in place, keeping the order: a predicate made from the set would be a delegate per call.
+    private void RemovePending(List<Component> list)
+    {
+        var kept = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (!_pendingRemove.Contains(list[i]))
+                list[kept++] = list[i];
+        }
+
+        list.RemoveRange(kept, list.Count - kept);
     }
 
     private static void SortByOrder(List<Component> list)

@@ -19,6 +19,13 @@ internal sealed class TransformTween : Tween
         _end = end;
     }
 
+    /// <summary>A spare made ahead for the free list; <see cref="Reuse"/> sets it up before it runs.</summary>
+    public TransformTween()
+        : base(null, 0)
+    {
+        _transform = null!;
+    }
+
     /// <summary>Sets a reused tween up as the constructor does.</summary>
     public TransformTween Reuse(Transform transform, TransformChannel channel, Vector3 end, float duration)
     {

@@ -12,7 +12,10 @@ public sealed partial class TweenManager
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        return Add(new ValueTween<float>(null, getter, setter, endValue, duration, Interpolation.Float));
+        var tween = _freeFloats.TryPop(out var reused)
+            ? reused.Reuse(getter, setter, endValue, duration)
+            : new ValueTween<float>(null, getter, setter, endValue, duration, Interpolation.Float);
+        return Add(tween);
     }
 
     /// <summary>Tweens a double from the getter's value (read at the start) to <paramref name="endValue"/>, passing each value to the setter.</summary>

@@ -18,6 +18,7 @@ public sealed partial class TweenManager
     private readonly Stack<ShakeTween> _freeShakes = new();
     private readonly Stack<TargetValueTween> _freeTargetValues = new();
     private readonly Stack<PathTween> _freePaths = new();
+    private readonly Stack<ValueTween<float>> _freeFloats = new();
     private int _stepping;
 
     internal TweenManager(Runtime runtime)
@@ -41,6 +42,21 @@ public sealed partial class TweenManager
 
             return count;
         }
+    }
+
+    /// <summary>
+    /// Makes delayed calls and moves and scales ahead until <paramref name="count"/> of each wait in the free
+    /// lists, with room for twice as many running tweens, so the first bursts of a game's effects take
+    /// released tweens instead of making new ones. Only tweens that are released come back to the lists.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        _tweens.EnsureCapacity(2 * count);
+        while (_freeTimers.Count < count)
+            _freeTimers.Push(new TimerTween(0));
+        while (_freeTransforms.Count < count)
+            _freeTransforms.Push(new TransformTween());
     }
 
     /// <summary>True when a running tween belongs to <paramref name="target"/>.</summary>
@@ -149,6 +165,9 @@ public sealed partial class TweenManager
                 break;
             case PathTween t:
                 _freePaths.Push(t);
+                break;
+            case ValueTween<float> t:
+                _freeFloats.Push(t);
                 break;
         }
     }

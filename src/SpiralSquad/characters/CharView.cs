@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using SpiralSquad.Content.Char;
 using SpiralSquad.Engine.Animation;
 using SpiralSquad.Engine.Rendering;
@@ -73,6 +74,11 @@ public sealed partial class CharView
     private readonly Action keepOnStairs;
     private readonly object[] fightingPayload;
 
+    /// <summary>The leaving effect's request, made with the view; the position is written into its own box at each send (receivers read it during the delivery).</summary>
+    private readonly object[] disappearPayload = { Vector3.Zero, DisappearFx };
+
+    private static readonly object DisappearFx = FxType.Disappear;
+
     public CharView(GameObject _go)
     {
         enterGo = OnEnterGo;
@@ -134,7 +140,8 @@ public sealed partial class CharView
         var pool = ObjectPool.Instance;
         Tran.SetParent(pool.PoolTrans);
         pool.Recycle(go, false);
-        Send.SendMsg(SendType.FxPlay, new object[] { Tran.Position, FxType.Disappear });
+        Unsafe.Unbox<Vector3>(disappearPayload[0]) = Tran.Position;
+        Send.SendMsg(SendType.FxPlay, disappearPayload);
         trigger?.EnterGO.Remove(enterGo);
         tween?.Kill();
         tween_Damage?.Kill();

@@ -26,6 +26,8 @@ public sealed class WorldMgr : Singleton<WorldMgr>
     /// <summary>One view per unlocked world, in unlock order; the first is world 1, the economy's world.</summary>
     public List<WorldView> WorldViews = new();
 
+    private readonly Dictionary<int, Material> skies = new();
+
     /// <summary>The ids of the unlocked worlds in unlock order, as stored under <see cref="UNLOCK_WORLDID"/>.</summary>
     public List<int> unlockWorldID = new();
 
@@ -145,10 +147,24 @@ public sealed class WorldMgr : Singleton<WorldMgr>
     {
         var worldID = WorldID;
         var settings = Runtime.Current.RenderSettings;
-        var sky = LocalAssetMgr.Instance.Load_Asset<Material>(SKY_PATH, "Sky0" + worldID.ToString(CultureInfo.InvariantCulture));
+        var sky = LoadSky(worldID);
         if (sky != null)
             settings.Sky = sky;
         GetWorld(worldID)?.go.GetComponent<WorldAtmosphere>()?.Apply(settings);
+    }
+
+    /// <summary>
+    /// The sky of a world, looked up once: every world switch sets it, and the lookup builds its name and
+    /// path. A missing sky is asked for (and reported) each time.
+    /// </summary>
+    private Material? LoadSky(int worldID)
+    {
+        if (skies.TryGetValue(worldID, out var known))
+            return known;
+        var found = LocalAssetMgr.Instance.Load_Asset<Material>(SKY_PATH, "Sky0" + worldID.ToString(CultureInfo.InvariantCulture));
+        if (found != null)
+            skies[worldID] = found;
+        return found;
     }
 
     /// <summary>The view of an unlocked world, or null for a world that is not unlocked.</summary>

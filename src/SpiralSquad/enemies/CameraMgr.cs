@@ -48,6 +48,10 @@ public sealed class CameraMgr : Singleton<CameraMgr>
     /// <summary>The running field-of-view ease.</summary>
     public Tween? tween;
 
+    private float fieldStart;
+    private Func<float>? getFieldStart;
+    private Action<float>? setFieldOfView;
+
     /// <summary>The touches the pinch zoom remembers.</summary>
     public Vector2 lastTouch1;
     public Vector2 lastTouch2;
@@ -93,10 +97,13 @@ public sealed class CameraMgr : Singleton<CameraMgr>
         var main = mainCamera;
         if (main == null)
             return;
-        var start = main.FieldOfView;
+        // The view the ease starts from is the one at the call; it and the delegates are kept, and the ease
+        // before is given back, so the change at every world switch and merge makes no garbage.
+        fieldStart = main.FieldOfView;
         tween?.Kill();
+        tween?.Release();
         var target = CharMgr.Instance.CurWorldCharCount() >= WIDE_FROM ? glassFieldView : fieldView;
-        tween = Runtime.Current.Tweens.To(() => start, SetFieldOfView, target, CAMERA_CHANGE_TIME).SetEase(Ease.Flash);
+        tween = Runtime.Current.Tweens.To(getFieldStart ??= () => fieldStart, setFieldOfView ??= SetFieldOfView, target, CAMERA_CHANGE_TIME).SetEase(Ease.Flash);
     }
 
     public void OnAttackFrame_Player(object[] _objs) => Shake(BLOW_SHAKE);

@@ -32,7 +32,11 @@ public sealed class EnemyMgr : Singleton<EnemyMgr>
     /// <summary>True from a fighter's contact with an enemy until the fight ends, a boss lands or the world changes.</summary>
     public bool InFighting { get; set; }
 
-    public void Init() => InitMsg();
+    public void Init()
+    {
+        EnemyView.PreloadMaterials();
+        InitMsg();
+    }
 
     public void Clear() => ClearMsg();
 

@@ -372,6 +372,21 @@ public sealed class EnemyView
         return found;
     }
 
+    /// <summary>
+    /// Looks up the skins of both looks ahead, at start-up, so that the first special enemy to come next in
+    /// line does not build paths mid-fight. Only registered materials are taken: a missing one is still
+    /// asked for, and reported, when a skin needs it.
+    /// </summary>
+    public static void PreloadMaterials()
+    {
+        var resources = Runtime.Current.Resources;
+        foreach (var name in (ReadOnlySpan<string>)["Enemy", "Enemy2", "Role01", "Role04"])
+        {
+            if (!materials.ContainsKey(name) && resources.LoadMaterial(MATERIAL_PATH + "/" + name) is { } found)
+                materials[name] = found;
+        }
+    }
+
     private void SetMaterials(string name)
     {
         if (skin == null || LoadMaterial(name) is not { } first)

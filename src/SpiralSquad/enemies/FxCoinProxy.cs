@@ -81,6 +81,13 @@ public sealed class FxCoinProxy : Component
         ObjectPool.Instance.Recycle(GameObject, false);
     }
 
+    // Made with the coin, which is built when the pool has none: its first flight then makes nothing.
+    protected override void Awake()
+    {
+        burstOver = OnBurstOver;
+        clearData = ClearData;
+    }
+
     private void OnBurstOver()
     {
         canCollect = true;

@@ -1,5 +1,8 @@
 using System.Numerics;
+using SpiralSquad.Engine;
 using SpiralSquad.Engine.Rendering;
+using SpiralSquad.Engine.Scene;
+using SpiralSquad.Engine.Tweening;
 using SpiralSquad.Framework;
 
 namespace SpiralSquad.Enemies;
@@ -10,7 +13,17 @@ public sealed class FxMgr : Singleton<FxMgr>
     /// <summary>Seconds an effect stays out of the pool.</summary>
     public const float FX_TIME = 2f;
 
-    public void Init() => InitMsg();
+    /// <summary>Tweens made ahead of each kind the effects use (removal and effect timers, coin flights): more than run at once in a long game.</summary>
+    public const int EFFECT_TWEENS = 64;
+
+    // One delegate for every effect: the timer names its effect as its target.
+    private static readonly Action<Tween> recycle = static timer => ObjectPool.Instance.Recycle((GameObject)timer.Target!, false);
+
+    public void Init()
+    {
+        Runtime.Current.Tweens.Reserve(EFFECT_TWEENS);
+        InitMsg();
+    }
 
     public void Clear() => ClearMsg();
 
@@ -36,6 +49,6 @@ public sealed class FxMgr : Singleton<FxMgr>
             return;
         go.Transform.Position = pos;
         go.GetComponent<ParticleSystem>()?.Play();
-        ToolMgr.Timer(FX_TIME, () => ObjectPool.Instance.Recycle(go, false)).Release();
+        Runtime.Current.Tweens.DelayedCall(FX_TIME, recycle).SetTarget(go).Release();
     }
 }

@@ -23,6 +23,7 @@ public sealed class ObjectPool : Singleton<ObjectPool>
     public readonly Dictionary<string, List<GameObject>> allPoolDic = new();
 
     private readonly Dictionary<string, string> cloneNames = new();
+    private readonly Dictionary<string, int> madeCounts = new();
     private Transform? poolTrans;
 
     /// <summary>The root that holds recycled objects and objects made without a parent.</summary>
@@ -93,6 +94,7 @@ public sealed class ObjectPool : Singleton<ObjectPool>
             go = template.Instantiate(parentTrans);
             if (go == null)
                 return null;
+            MakeRoom(name);
         }
 
         go.Name = name;
@@ -121,6 +123,23 @@ public sealed class ObjectPool : Singleton<ObjectPool>
             o.Transform.SetParent(GetTrans(), true);
         o.SetActive(false);
         return o;
+    }
+
+    /// <summary>
+    /// Every object made of a name may wait in the pool at once: its list gets room for all of them as they
+    /// are made, so a burst of returns (enemies knocked away by the boss, a kill's coins) never grows it.
+    /// </summary>
+    private void MakeRoom(string name)
+    {
+        if (!poolDic.TryGetValue(name, out var list))
+        {
+            list = new List<GameObject>();
+            poolDic[name] = list;
+        }
+
+        madeCounts.TryGetValue(name, out var made);
+        madeCounts[name] = ++made;
+        list.EnsureCapacity(made);
     }
 
     private static string NameOf(object prefabName) => prefabName as string

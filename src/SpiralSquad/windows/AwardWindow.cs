@@ -14,6 +14,8 @@ public sealed class AwardWindow : BaseWindowWrapper<AwardWindow>
     private Button? btnGet;
     private Button? btnDouble;
     private Text? txtGold;
+    private Action? onGetClick;
+    private Action? onDoubleClick;
 
     /// <summary>The award of the current opening.</summary>
     public double gold;
@@ -47,14 +49,15 @@ public sealed class AwardWindow : BaseWindowWrapper<AwardWindow>
 
     protected override void InitMsg()
     {
-        btnGet?.OnClick.AddListener(OnGetClick);
-        btnDouble?.OnClick.AddListener(OnDoubleClick);
+        // The handlers are made once: the window opens at a kill, in the middle of a fight.
+        btnGet?.OnClick.AddListener(onGetClick ??= OnGetClick);
+        btnDouble?.OnClick.AddListener(onDoubleClick ??= OnDoubleClick);
     }
 
     protected override void ClearMsg()
     {
-        btnGet?.OnClick.RemoveListener(OnGetClick);
-        btnDouble?.OnClick.RemoveListener(OnDoubleClick);
+        btnGet?.OnClick.RemoveListener(onGetClick ??= OnGetClick);
+        btnDouble?.OnClick.RemoveListener(onDoubleClick ??= OnDoubleClick);
     }
 
     private void OnGetClick()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using SpiralSquad.Characters;
 using SpiralSquad.Engine.Scene;
 using SpiralSquad.Engine.UI;
 using SpiralSquad.Framework;
@@ -17,9 +18,12 @@ public sealed class LevelUpWindow : BaseWindowWrapper<LevelUpWindow>
     private Text? txtIncome;
     private Button? btnOK;
     private GameObject? itemsRoot;
+    private Action? onOKClick;
 
     /// <summary>One picture per level, each named "LV{0}" with its level; filled at the first opening.</summary>
     private readonly List<GameObject> charList = new();
+
+    private static readonly object[]?[] levelPayloads = new object[CharMgr.CHAR_MAX_LEVEL + 1][];
 
     /// <summary>The level announced.</summary>
     public int Level;
@@ -29,14 +33,37 @@ public sealed class LevelUpWindow : BaseWindowWrapper<LevelUpWindow>
     {
         Level = level;
         WindowMgr.Instance.OpenWindow<LevelUpWindow>();
+        // The texts are written into the labels' characters and the picture found by its name's digits:
+        // an announcement after a merge formats no string.
         if (txtIncome != null)
-            txtIncome.Content = string.Format(CultureInfo.InvariantCulture, "ATK: {0}", level * 10);
+            ShowNumber(txtIncome, "ATK: ", level * 10);
         if (txtLevel != null)
-            txtLevel.Content = string.Format(CultureInfo.InvariantCulture, "LV:{0}", level);
-        var shown = string.Format(CultureInfo.InvariantCulture, "LV{0}", level);
+            ShowNumber(txtLevel, "LV:", level);
+        Span<char> digits = stackalloc char[11];
+        level.TryFormat(digits, out var written, default, CultureInfo.InvariantCulture);
         foreach (var item in charList)
-            item.SetActive(item.Name == shown);
-        SDKBundle.TrackCustomEvent("NewRogueLevel", new object[] { level });
+            item.SetActive(IsLevelName(item.Name, digits[..written]));
+        SDKBundle.TrackCustomEvent("NewRogueLevel", LevelPayload(level));
+    }
+
+    /// <summary>"LV" followed by exactly these digits.</summary>
+    private static bool IsLevelName(string name, ReadOnlySpan<char> digits) =>
+        name.StartsWith("LV", StringComparison.Ordinal) && name.AsSpan(2).SequenceEqual(digits);
+
+    private static void ShowNumber(Text label, string before, int number)
+    {
+        Span<char> text = stackalloc char[32];
+        before.CopyTo(text);
+        number.TryFormat(text[before.Length..], out var written, default, CultureInfo.InvariantCulture);
+        label.SetContent(text[..(before.Length + written)]);
+    }
+
+    /// <summary>The analytics parameters of a level, boxed once per level (the sink only reads them).</summary>
+    private static object[] LevelPayload(int level)
+    {
+        if (level < 0 || level >= levelPayloads.Length)
+            return new object[] { level };
+        return levelPayloads[level] ??= new object[] { level };
     }
 
     protected override void InitCtrl()
@@ -55,9 +82,10 @@ public sealed class LevelUpWindow : BaseWindowWrapper<LevelUpWindow>
             charList.Add(child.GameObject);
     }
 
-    protected override void InitMsg() => btnOK?.OnClick.AddListener(OnOKClick);
+    // The handler is made once: the window opens after merges, outside any tap.
+    protected override void InitMsg() => btnOK?.OnClick.AddListener(onOKClick ??= OnOKClick);
 
-    protected override void ClearMsg() => btnOK?.OnClick.RemoveListener(OnOKClick);
+    protected override void ClearMsg() => btnOK?.OnClick.RemoveListener(onOKClick ??= OnOKClick);
 
     protected override void OnClose()
     {

@@ -17,6 +17,9 @@ public sealed partial class MainWindow
     // beside it: one countdown at a time, and each completed countdown brings exactly one boss.
     private Tween? progressTween;
     private Action? onProgressOver;
+    private float progressFill;
+    private Func<float>? getProgressFill;
+    private Action<float>? setProgressFill;
 
     public void OnGuild(object[] _objs) => Guild((GuildType)_objs[0]);
 
@@ -57,6 +60,7 @@ public sealed partial class MainWindow
     public void SetProgressBar()
     {
         progressTween?.Kill();
+        progressTween?.Release();
         progressTween = null;
         if (GuildMgr.Instance.GuildID < 4)
         {
@@ -69,7 +73,11 @@ public sealed partial class MainWindow
             return;
         // Empty at once: the fill's first step comes a frame later, and a restarted bar must not show the old fill.
         imgProgressFill.FillAmount = 0f;
-        progressTween = ToolMgr.Timer_Image(0, 1, bossTime, imgProgressFill, onProgressOver ??= ProgressOver);
+        // The tool library's fill timer, with its value and delegates kept by the window: a bar restarted
+        // after every boss and world switch makes no closure, and the bar's tween is given back.
+        progressFill = 0f;
+        progressTween = Runtime.Tweens.To(getProgressFill ??= () => progressFill, setProgressFill ??= SetProgressFill, 1f, bossTime)
+            .SetEase(Ease.Flash).OnComplete(onProgressOver ??= ProgressOver);
     }
 
     public void OnLeftClick() => Send.SendMsg(SendType.ChangeWorld, changeWorldLeft);
@@ -92,8 +100,15 @@ public sealed partial class MainWindow
         btnRight?.GameObject.SetActive(unlocked >= 2 && worldID == 1);
     }
 
+    private void SetProgressFill(float value)
+    {
+        progressFill = value;
+        imgProgressFill?.FillAmount = value;
+    }
+
     private void ProgressOver()
     {
+        progressTween?.Release();
         progressTween = null;
         Send.SendMsg(SendType.AddBoss);
         progressTran?.SetActive(false);

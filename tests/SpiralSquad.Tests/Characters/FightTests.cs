@@ -187,6 +187,31 @@ public sealed class FightTests : IDisposable
     }
 
     [Fact]
+    public void A_leaving_hero_asks_for_its_effect_where_it_stands_each_time()
+    {
+        _squad.Save(1, 1).Start();
+        var asked = new List<Vector3>();
+        Send.RegisterMsg(SendType.FxPlay, objs =>
+        {
+            if ((FxType)objs[1] == FxType.Disappear)
+                asked.Add((Vector3)objs[0]);
+        });
+
+        foreach (var x in new[] { 1f, 4f, -2f })
+        {
+            Send.SendMsg(SendType.Summon);
+            _squad.Chars.hero!.Tran.Position = new Vector3(x, 0.5f, 3f);
+            Send.SendMsg(SendType.SummonOver);
+            _squad.Step(0.1f);
+        }
+
+        Vector3[] expected = [new(1f, 0.5f, 3f), new(4f, 0.5f, 3f), new(-2f, 0.5f, 3f)];
+        Assert.Equal(expected.Length, asked.Count);
+        for (var i = 0; i < expected.Length; i++)
+            Assert.True(Vector3.Distance(expected[i], asked[i]) < 1e-4f, $"effect {i} asked at {asked[i]}");
+    }
+
+    [Fact]
     public void Contact_with_anything_not_tagged_Enemy_is_ignored()
     {
         _squad.Save(1).Start();

@@ -51,6 +51,39 @@ public sealed class SceneAllocationTests : IDisposable
     }
 
     [Fact]
+    public void The_first_frame_of_many_new_components_and_removals_during_the_walk_allocate_nothing()
+    {
+        var starters = new List<Starter>();
+        for (var i = 0; i < 500; i++)
+            starters.Add(new GameObject(_runtime, "new" + i).AddComponent<Starter>());
+        var switcher = new GameObject(_runtime, "switcher").AddComponent<Switcher>();
+        switcher.Targets = starters;
+        _runtime.Tick(1f / 60);
+        Assert.All(starters, s => Assert.Equal(1, s.Starts));
+
+        // Warm: each list has reached its high-water mark once.
+        for (var i = 0; i < 4; i++)
+        {
+            switcher.Off = true;
+            _runtime.Tick(1f / 60);
+            foreach (var s in starters)
+                s.Enabled = true;
+        }
+
+        var later = new List<Starter>();
+        for (var i = 0; i < 500; i++)
+            later.Add(new GameObject(_runtime, "later" + i).AddComponent<Starter>());
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        switcher.Off = true;
+        _runtime.Tick(1f / 60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.All(later, s => Assert.Equal(1, s.Starts));
+        Assert.All(starters, s => Assert.Equal(1, s.Starts));
+        Assert.All(starters, s => Assert.False(s.Enabled));
+    }
+
+    [Fact]
     public void A_child_follows_every_move_of_its_parent_after_its_pose_was_read()
     {
         var parent = new GameObject(_runtime, "parent");
@@ -66,6 +99,36 @@ public sealed class SceneAllocationTests : IDisposable
         parent.Transform.LocalPosition = new Vector3(5, 0, 0);
         Assert.Equal(new Vector3(5, 2, 1), leaf.Transform.Position);
         Assert.Equal(new Vector3(5, 2, 0), child.Transform.Position);
+    }
+
+    private sealed class Starter : Component
+    {
+        public int Starts { get; private set; }
+
+        protected internal override void Start() => Starts++;
+
+        protected internal override void Update()
+        {
+        }
+    }
+
+    /// <summary>Switches every target off during the update walk, when asked.</summary>
+    private sealed class Switcher : Component
+    {
+        public List<Starter> Targets { get; set; } = new();
+
+        public bool Off { get; set; }
+
+        public override int ExecutionOrder => -1;
+
+        protected internal override void Update()
+        {
+            if (!Off)
+                return;
+            Off = false;
+            foreach (var t in Targets)
+                t.Enabled = false;
+        }
     }
 
     private sealed class Counter : Component

@@ -24,7 +24,8 @@ public sealed class EnemySkin : Component
     private Vector3[] restPositions = [];
     private Quaternion[] restRotations = [];
     private IReadOnlyList<Material>? worn;
-    private Material[] scratch = [];
+    // Room for the skin's two looks, made with the figure, so a first switch of looks copies without a new array.
+    private Material[] scratch = new Material[2];
 
     /// <summary>The bone the torso follows.</summary>
     public Transform? Bone => bone;
@@ -76,11 +77,12 @@ public sealed class EnemySkin : Component
         if (skin == null || ReferenceEquals(worn, skin.SharedMaterials))
             return;
         worn = skin.SharedMaterials;
-        if (scratch.Length != worn.Count)
+        if (scratch.Length < worn.Count)
             scratch = new Material[worn.Count];
-        for (var i = 0; i < scratch.Length; i++)
+        for (var i = 0; i < worn.Count; i++)
             scratch[i] = worn[i];
         foreach (var limb in limbs)
-            limb.SetSharedMaterials(scratch);
+            limb.SetSharedMaterials(scratch.AsSpan(0, worn.Count));
+        Array.Clear(scratch);
     }
 }

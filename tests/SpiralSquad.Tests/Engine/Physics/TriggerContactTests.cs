@@ -164,6 +164,38 @@ public sealed class TriggerContactTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void Switching_on_more_colliders_at_once_than_ever_before_allocates_nothing()
+    {
+        // Ragdoll parts: switched off while the enemies stand, then a fight knocks several away within a few frames.
+        var parts = new List<SphereCollider>();
+        for (var i = 0; i < 300; i++)
+        {
+            var (go, _) = Sphere("part" + i, new Vector3(i * 3, 0, 0), trigger: false);
+            parts.Add(go.GetComponent<SphereCollider>()!);
+        }
+
+        var (fighter, fighterLog) = Sphere("fighter", new Vector3(3, 0, 0), trigger: true);
+        Frames(1);
+        foreach (var part in parts)
+            part.Enabled = false;
+        fighter.Transform.Position = new Vector3(3, 30, 0);
+        Frames(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var part in parts)
+            part.Enabled = true;
+        _runtime.Physics.Step(Frame);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(301, _runtime.Physics.ColliderCount);
+        fighter.Transform.Position = new Vector3(6, 0, 0);
+        Frames(1);
+        Assert.Equal(["enter part1", "exit part1", "enter part2"], fighterLog.Events);
+        _ = fighter;
+    }
+
     private (GameObject Go, ContactRecorder Log) Sphere(string name, Vector3 position, bool trigger, float radius = 0.5f)
     {
         var go = new GameObject(_runtime, name);

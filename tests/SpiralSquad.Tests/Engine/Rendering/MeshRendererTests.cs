@@ -76,6 +76,29 @@ public sealed class MeshRendererTests : IDisposable
         Assert.False(skin.IsVisible);
     }
 
+    [Fact]
+    public void Renderers_wearing_a_set_worn_elsewhere_share_its_list_without_garbage()
+    {
+        var muted = new Material("Enemy2");
+        var full = new Material("Enemy");
+        var skin = Renderer("Mesh1");
+        skin.SetSharedMaterials(full, muted);
+        var limbs = new List<MeshRenderer>();
+        for (var i = 0; i < 8; i++)
+            limbs.Add(Renderer("limb" + i));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var limb in limbs)
+            limb.SetSharedMaterials(full, muted);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.All(limbs, limb => Assert.Same(skin.SharedMaterials, limb.SharedMaterials));
+        limbs[0].SetSharedMaterials(muted);
+        Assert.Equal([muted], limbs[0].SharedMaterials);
+        Assert.Equal([full, muted], skin.SharedMaterials);
+        Assert.Equal([full, muted], limbs[1].SharedMaterials);
+    }
+
     private MeshRenderer Renderer(string name)
     {
         var renderer = new GameObject(_runtime, name).AddComponent<MeshRenderer>();

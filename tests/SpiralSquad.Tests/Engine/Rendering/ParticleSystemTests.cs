@@ -196,6 +196,40 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Empty(_runtime.Particles.Systems);
     }
 
+    [Fact]
+    public void An_effect_takes_a_spare_of_a_near_size_and_leaves_much_larger_ones_alone()
+    {
+        var large = Effect("large");
+        var near = Effect("near");
+        var small = Effect("small");
+        foreach (var (effect, size) in new[] { (large, 20), (near, 14), (small, 4) })
+        {
+            effect.Duration = 0.1f;
+            effect.BurstCount = 3;
+            effect.StartLifetime = 0.2f;
+            effect.MaxParticles = size;
+        }
+
+        large.Play();
+        Frames(30);
+        Assert.Equal(1, _runtime.Particles.SpareBuffers);
+
+        // 20 is within twice 14: the near effect plays in the large one's buffer.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        near.Play();
+        _runtime.Particles.Step(Frame);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3, near.AliveCount);
+        Frames(30);
+
+        // 20 is more than twice 4: the small effect gets its own buffer and the spare waits for its size.
+        small.Play();
+        Frames(1);
+        Assert.Equal(1, _runtime.Particles.SpareBuffers);
+        Frames(30);
+        Assert.Equal(2, _runtime.Particles.SpareBuffers);
+    }
+
     private ParticleSystem Effect(string name)
     {
         var fx = new GameObject(_runtime, name).AddComponent<ParticleSystem>();

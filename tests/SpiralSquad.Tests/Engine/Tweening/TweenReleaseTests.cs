@@ -106,6 +106,29 @@ public sealed class TweenReleaseTests : IDisposable
     }
 
     [Fact]
+    public void Reserved_timers_and_moves_serve_a_first_burst_without_garbage()
+    {
+        var targets = new Transform[16];
+        for (var i = 0; i < targets.Length; i++)
+            targets[i] = NewTransform();
+        Action ring = static () => { };
+        Tweens.Reserve(16);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var t in targets)
+        {
+            Tweens.Move(t, Vector3.One, 0.1f).Release();
+            Tweens.DelayedCall(0.1f, ring).Release();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        for (var i = 0; i < 10; i++)
+            _runtime.Tick(Frame);
+        Assert.All(targets, t => Assert.Equal(Vector3.One, t.Position));
+        Assert.Equal(0, Tweens.Count);
+    }
+
+    [Fact]
     public void Fire_and_forget_effects_make_no_garbage_once_their_tweens_were_made()
     {
         var t = NewTransform();
@@ -115,8 +138,12 @@ public sealed class TweenReleaseTests : IDisposable
         var group = new Group();
         var hover = NewTransform();
         var leg = new List<Vector3> { new(1, 2, 0), new(2, 2.5f, 0), new(3, 2, 0) };
+        var fill = 0f;
+        Func<float> getFill = () => fill;
+        Action<float> setFill = v => fill = v;
         void Play()
         {
+            Tweens.To(getFill, setFill, fill > 0.5f ? 0 : 1, 0.2f).Release();
             hover.LocalPathTo(leg, 0.25f).Release();
             Tweens.Fade(group, group.Alpha > 0.5f ? 0 : 1, 0.2f).Release();
             Tweens.Scale(t, 1f, 0.1f).OnComplete(back).Release();
@@ -143,6 +170,7 @@ public sealed class TweenReleaseTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(Vector3.One, t.LocalScale);
         Assert.Equal(0f, group.Alpha);
+        Assert.Equal(1f, fill);
         Assert.Equal(new Vector3(3, 2, 0), hover.LocalPosition);
         Assert.Equal(0, Tweens.Count);
     }

@@ -42,10 +42,7 @@ public static class BalancePlots
             LogLine(gold, minutes, run.Samples, s => s.Gold, "gold (balance)", GoldColour);
             LogLine(gold, minutes, run.Samples, s => s.IncomePerSecond, "income (gold per second, boosts included)", IncomeColour);
             LogAxis(gold);
-            MarkUnlocks(gold, run);
-            gold.Axes.SetLimitsX(0, minutes[^1]);
-            gold.ShowLegend(Alignment.LowerRight);
-            gold.SavePng(Path.Combine(directory, GoldFile), Width, Height);
+            Finish(gold, run, minutes, Path.Combine(directory, GoldFile));
         }
 
         using (var prices = NewPlot("Prices of the next purchase over time (" + title + ")", "price in gold (log scale)"))
@@ -54,10 +51,7 @@ public static class BalancePlots
             LogLine(prices, minutes, run.Samples, s => s.MergePrice, "merge", MergeColour);
             LogLine(prices, minutes, run.Samples, s => s.IncomePrice, "income raise", RaiseColour);
             LogAxis(prices);
-            MarkUnlocks(prices, run);
-            prices.Axes.SetLimitsX(0, minutes[^1]);
-            prices.ShowLegend(Alignment.LowerRight);
-            prices.SavePng(Path.Combine(directory, PricesFile), Width, Height);
+            Finish(prices, run, minutes, Path.Combine(directory, PricesFile));
         }
 
         using (var squad = NewPlot("The squad over time (" + title + ")", "fighters (count), best level"))
@@ -66,13 +60,19 @@ public static class BalancePlots
             Line(squad, minutes, Values(run.Samples, s => s.BestLevel), "best fighter level", LevelColour, 3);
             squad.Axes.SetLimitsY(0, Math.Max(Max(run.Samples, s => s.Fighters), 10) + 1);
             squad.Axes.Left.TickGenerator = new NumericAutomatic { IntegerTicksOnly = true };
-            MarkUnlocks(squad, run);
-            squad.Axes.SetLimitsX(0, minutes[^1]);
-            squad.ShowLegend(Alignment.LowerRight);
-            squad.SavePng(Path.Combine(directory, SquadFile), Width, Height);
+            Finish(squad, run, minutes, Path.Combine(directory, SquadFile));
         }
 
         return new[] { GoldFile, PricesFile, SquadFile };
+    }
+
+    /// <summary>The unlock marks, the time axis over the whole run, the legend, and the file.</summary>
+    private static void Finish(Plot plot, BalanceRun run, double[] minutes, string path)
+    {
+        MarkUnlocks(plot, run);
+        plot.Axes.SetLimitsX(0, minutes[^1]);
+        plot.ShowLegend(Alignment.LowerRight);
+        plot.SavePng(path, Width, Height);
     }
 
     private static Plot NewPlot(string title, string yLabel)

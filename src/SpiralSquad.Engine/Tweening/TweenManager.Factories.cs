@@ -114,17 +114,18 @@ public sealed partial class TweenManager
     public Tween DelayedCall(float delay, Action callback, bool unscaled = false)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        var timer = _freeTimers.TryPop(out var reused) ? reused.Reuse(delay) : new TimerTween(delay);
-        return Add(timer).SetUpdate(unscaled).OnComplete(callback);
+        return MakeTimer(delay, unscaled).OnComplete(callback);
     }
 
     /// <summary>As <see cref="DelayedCall(float, Action, bool)"/>, with a callback that is handed the timer (see <see cref="Tween.OnComplete(Action{Tween})"/>); name what it needs with <see cref="Tween.SetTarget"/>.</summary>
     public Tween DelayedCall(float delay, Action<Tween> callback, bool unscaled = false)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        var timer = _freeTimers.TryPop(out var reused) ? reused.Reuse(delay) : new TimerTween(delay);
-        return Add(timer).SetUpdate(unscaled).OnComplete(callback);
+        return MakeTimer(delay, unscaled).OnComplete(callback);
     }
+
+    private Tween MakeTimer(float delay, bool unscaled) =>
+        Add(_freeTimers.TryPop(out var reused) ? reused.Reuse(delay) : new TimerTween(delay)).SetUpdate(unscaled);
 
     private TargetValueTween MakeTargetValue(IAlphaTarget? alpha, IFieldOfViewTarget? fieldOfView, float endValue, float duration) =>
         _freeTargetValues.TryPop(out var reused)

@@ -18,6 +18,7 @@ public sealed record DesktopOptions
           --startup-report       print one line when the main window first opens: start-up time and its parts
           --report-memory        print the peak resident memory (VmHWM) when the program quits
           --no-jit-profile       start without the start-up profile in the user's cache folder, and write none
+          --verbose              print every log line on the console, not only warnings and errors (game.log has them all)
           --help                 show this text
         F11 or Alt+Enter toggles borderless full screen.
         """;
@@ -46,6 +47,9 @@ public sealed record DesktopOptions
 
     /// <summary>Start as on a machine that never ran the program: no start-up profile read or written (see <see cref="JitProfile"/>).</summary>
     public bool NoJitProfile { get; init; }
+
+    /// <summary>Print information lines (the game's and the native libraries') on the console too.</summary>
+    public bool Verbose { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -86,6 +90,7 @@ public sealed record DesktopOptions
                 "--startup-report" => options with { StartupReport = true },
                 "--report-memory" => options with { ReportMemory = true },
                 "--no-jit-profile" => options with { NoJitProfile = true },
+                "--verbose" => options with { Verbose = true },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new OptionException($"Unknown option '{args[i]}'."),
             };

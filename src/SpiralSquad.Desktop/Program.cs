@@ -74,7 +74,9 @@ public static class Program
         });
         try
         {
+            // Every line goes to game.log; the console shows warnings and errors unless asked for all.
             runtime.Log.WriteToConsole = true;
+            runtime.Log.ConsoleLevel = options.Verbose ? LogLevel.Information : LogLevel.Warning;
             SpiralSquad.GameHost.Boot(runtime);
             if (bench)
                 BenchScene.Direct(runtime);

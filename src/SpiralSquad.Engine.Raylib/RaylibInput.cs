@@ -8,6 +8,8 @@ namespace SpiralSquad.Engine.Raylib;
 /// <summary>
 /// Reads the window's mouse and keyboard once per frame and reports the changes to a runtime's input.
 /// The mouse is touch 0; positions go through the letterbox into game pixels from the bottom-left corner.
+/// A press and release that both come between two frames are both reported, in order, so a click
+/// however short is a click; the same holds for a key.
 /// </summary>
 internal sealed class RaylibInput
 {
@@ -27,6 +29,8 @@ internal sealed class RaylibInput
         (KeyboardKey.D, Key.D),
     };
 
+    private readonly bool[] _keyHeld = new bool[KeyMap.Length];
+    private readonly bool[] _keyPressed = new bool[KeyMap.Length];
     private Vector2 _lastMouse = new(float.NaN, float.NaN);
     private bool _held;
 
@@ -35,41 +39,104 @@ internal sealed class RaylibInput
 
     public void Poll(InputState input, Letterbox viewport)
     {
-        var mouse = RL.GetMousePosition();
-        var game = viewport.ToGame(mouse);
-        if (mouse != _lastMouse)
+        PollPointer(input, viewport);
+        var wheel = RL.GetMouseWheelMove();
+        if (wheel != 0)
+            input.ReportScroll(wheel);
+        PollKeys(input);
+    }
+
+    private void PollPointer(InputState input, Letterbox viewport)
+    {
+        // Every press and release the window heard since the last frame, each where it happened.
+        foreach (var e in MouseButtonHook.Drain())
         {
-            _lastMouse = mouse;
-            input.ReportPointerMove(game);
+            if (e.Pressed == _held)
+                continue;
+            _held = e.Pressed;
+            var at = viewport.ToGame(e.Position);
+            if (e.Pressed)
+                input.ReportPointerDown(at);
+            else
+                input.ReportPointerUp(at);
         }
 
-        if (!_held && RL.IsMouseButtonPressed(MouseButton.Left))
+        var mouse = RL.GetMousePosition();
+        var game = viewport.ToGame(mouse);
+        // Without the hook (or past its buffer) the button's state of this frame is what there is. A
+        // release outside the window still arrives; a lost release (focus change) is caught by the held state.
+        var down = RL.IsMouseButtonDown(MouseButton.Left);
+        if (!_held && down)
         {
             _held = true;
             input.ReportPointerDown(game);
         }
-
-        // A release outside the window still arrives; a lost release (focus change) is caught by the held state.
-        if (_held && !RL.IsMouseButtonDown(MouseButton.Left))
+        else if (_held && !down)
         {
             _held = false;
             input.ReportPointerUp(game);
         }
 
-        var wheel = RL.GetMouseWheelMove();
-        if (wheel != 0)
-            input.ReportScroll(wheel);
-
-        foreach (var (native, engine) in KeyMap)
+        if (mouse != _lastMouse)
         {
-            if (RL.IsKeyPressed(native))
-                input.ReportKeyDown(engine);
-            else if (RL.IsKeyReleased(native))
-                input.ReportKeyUp(engine);
+            _lastMouse = mouse;
+            input.ReportPointerMove(game);
+        }
+    }
+
+    private void PollKeys(InputState input)
+    {
+        Array.Clear(_keyPressed);
+        // Raylib queues every key press of the poll, also one released again before the poll ended,
+        // which its pressed state would not show.
+        int native;
+        while ((native = RL.GetKeyPressed()) != 0)
+        {
+            var index = IndexOf((KeyboardKey)native);
+            if (index >= 0)
+                _keyPressed[index] = true;
         }
 
-        var alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
-        FullScreenToggleRequested = RL.IsKeyPressed(KeyboardKey.F11)
-            || (alt && (RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter)));
+        var alt = false;
+        FullScreenToggleRequested = false;
+        for (var i = 0; i < KeyMap.Length; i++)
+        {
+            var (key, engine) = KeyMap[i];
+            var pressed = _keyPressed[i] || RL.IsKeyPressed(key);
+            if (pressed && !_keyHeld[i])
+            {
+                _keyHeld[i] = true;
+                input.ReportKeyDown(engine);
+            }
+
+            if (_keyHeld[i] && !RL.IsKeyDown(key))
+            {
+                _keyHeld[i] = false;
+                input.ReportKeyUp(engine);
+            }
+
+            if (engine is Key.LeftAlt or Key.RightAlt)
+                alt |= pressed || RL.IsKeyDown(key);
+            _keyPressed[i] = pressed;
+        }
+
+        for (var i = 0; i < KeyMap.Length; i++)
+        {
+            if (!_keyPressed[i])
+                continue;
+            var key = KeyMap[i].Native;
+            FullScreenToggleRequested |= key == KeyboardKey.F11 || (alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter);
+        }
+    }
+
+    private static int IndexOf(KeyboardKey native)
+    {
+        for (var i = 0; i < KeyMap.Length; i++)
+        {
+            if (KeyMap[i].Native == native)
+                return i;
+        }
+
+        return -1;
     }
 }

@@ -28,6 +28,7 @@ public sealed partial class RaylibWindow
         CheckThread();
 
         ApplyViewport(runtime);
+        AttachLog(runtime.Log);
         // The pictures the first screens show are painted on a worker and uploaded a few a frame while the
         // loading screen is up (for a second), so the frame that opens the main screen does not pay for
         // them. A painter that fails leaves its picture to be painted, and its failure met, where it is drawn.
@@ -75,6 +76,7 @@ public sealed partial class RaylibWindow
             var now = Stopwatch.GetTimestamp();
             var seconds = (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
+            _frameSync?.Observe(seconds, runtime.Log);
             if (bench && frames > 0 && frames <= timings.Length)
             {
                 timings[frames - 1] = seconds * 1000.0;

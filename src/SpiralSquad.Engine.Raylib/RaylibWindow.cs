@@ -1,4 +1,5 @@
 using Raylib_cs;
+using SpiralSquad.Engine.Logging;
 using SpiralSquad.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
 
@@ -23,6 +24,8 @@ public sealed partial class RaylibWindow : IDisposable
     private RenderTexture2D _uiTarget;
     private RenderTexture2D _captureTarget;
     private int _threadId;
+    private FrameSync? _frameSync;
+    private (LogLevel Level, string Text)? _clickHook;
 
     public RaylibWindow(WindowSettings? settings = null)
     {
@@ -59,7 +62,8 @@ public sealed partial class RaylibWindow : IDisposable
             return;
         NativeHeap.Tune();
         DisplayCheck.EnsureDisplay();
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Raylib's lines go to the game log, not the console; they wait until a run gives the log.
+        RaylibTrace.Install();
         // Rasterising the fonts needs no graphics context: it runs beside the context's creation, the
         // longest part of opening under a software renderer.
         var codepoints = FontCodepoints.Build();
@@ -83,6 +87,10 @@ public sealed partial class RaylibWindow : IDisposable
         // Raylib only adds to its flag set and never takes a flag away, so a failed attempt with
         // multisampling cannot be retried without it in this process: the message says how to run without.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        // Frames follow the display's refresh; where the display holds none (Xvfb) the first frames
+        // show it and the frame cap takes over. An uncapped run (the frame bench) has neither.
+        if (Settings.TargetFps > 0)
+            flags |= ConfigFlags.VSyncHint;
         if (Settings.Multisampling)
             flags |= ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
@@ -98,7 +106,11 @@ public sealed partial class RaylibWindow : IDisposable
         // Escape belongs to the game (back buttons), not to quitting.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(150, 200);
-        RL.SetTargetFPS(Settings.TargetFps);
+        RL.SetTargetFPS(0);
+        _frameSync = new FrameSync(Settings.TargetFps, RL.GetMonitorRefreshRate(RL.GetCurrentMonitor()), RL.SetTargetFPS);
+        _clickHook = MouseButtonHook.TryInstall(out var hookDetail)
+            ? (LogLevel.Information, "short clicks: mouse-button callback chained (" + hookDetail + ")")
+            : (LogLevel.Warning, "short clicks may be lost: " + hookDetail + "; the mouse is read once a frame");
 
         try
         {
@@ -108,6 +120,7 @@ public sealed partial class RaylibWindow : IDisposable
             _scene = new SceneRenderer(_shader);
             _ui = new UiRenderer(new UiFonts(_font, _boldFont));
             _scene.AttachWorldUi(_ui);
+            AlsaMessages.Install();
             _audio = new RaylibAudioOutput();
             RefreshViewport();
         }
@@ -161,8 +174,21 @@ public sealed partial class RaylibWindow : IDisposable
         _shader?.Dispose();
         UnloadTarget(ref _uiTarget);
         UnloadTarget(ref _captureTarget);
+        MouseButtonHook.Uninstall();
         RL.CloseWindow();
+        RaylibTrace.Detach();
         IsOpen = false;
+    }
+
+    /// <summary>From now on raylib's lines, and the window's own, go to <paramref name="log"/>.</summary>
+    private void AttachLog(Log log)
+    {
+        RaylibTrace.Attach(log);
+        if (_clickHook is { } note)
+        {
+            log.Write(note.Level, note.Text);
+            _clickHook = null;
+        }
     }
 
     private static void Free(Task<FontRaster> raster)

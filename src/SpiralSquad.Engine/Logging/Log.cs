@@ -3,8 +3,8 @@ using System.Globalization;
 namespace SpiralSquad.Engine.Logging;
 
 /// <summary>
-/// The one logging facade: keeps every entry for tests, writes to the console when asked and
-/// appends to a log file in the save directory.
+/// The one logging facade: keeps every entry for tests, writes to the console when asked (from
+/// <see cref="ConsoleLevel"/> up) and appends every entry to a log file in the save directory.
 /// </summary>
 public sealed class Log : IDisposable
 {
@@ -28,6 +28,12 @@ public sealed class Log : IDisposable
 
     /// <summary>Also print entries to the console.</summary>
     public bool WriteToConsole { get; set; }
+
+    /// <summary>
+    /// The lowest level the console shows (when <see cref="WriteToConsole"/> is on); the file and the
+    /// entries keep every level. Information shows everything, native libraries' lines included.
+    /// </summary>
+    public LogLevel ConsoleLevel { get; set; } = LogLevel.Information;
 
     /// <summary>Every entry since the log was created, in order (file failures included).</summary>
     public IReadOnlyList<LogEntry> Entries => _entries;
@@ -71,11 +77,19 @@ public sealed class Log : IDisposable
 
     public void Error(string text) => Write(LogLevel.Error, text);
 
-    public void Write(LogLevel level, string text)
+    public void Write(LogLevel level, string text) => Write(level, text, fromLibrary: false);
+
+    /// <summary>
+    /// A line of a native library the game runs on (the window's, the sound system's): kept and written
+    /// to the file at its level, and shown on the console only when the console shows every level.
+    /// </summary>
+    public void WriteLibraryLine(LogLevel level, string text) => Write(level, text, fromLibrary: true);
+
+    private void Write(LogLevel level, string text, bool fromLibrary)
     {
         var entry = Entry(level, text);
         _entries.Add(entry);
-        if (WriteToConsole)
+        if (WriteToConsole && level >= ConsoleLevel && (!fromLibrary || ConsoleLevel <= LogLevel.Information))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Prefix(level)} {entry.Text}"));
         WriteToFile(level, entry.Text);
 

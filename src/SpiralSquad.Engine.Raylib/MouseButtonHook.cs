@@ -53,7 +53,7 @@ internal static unsafe class MouseButtonHook
             return false;
         }
 
-        var offset = FindSlot(window, imageStart, imageEnd);
+        var offset = FindSlot(new ReadOnlySpan<nint>(window, SearchBytes / sizeof(nint)), imageStart, imageEnd);
         if (offset < 0)
         {
             detail = "the window's callback slots do not look as expected";
@@ -87,27 +87,29 @@ internal static unsafe class MouseButtonHook
     }
 
     /// <summary>
-    /// Where the mouse-button slot sits in a GLFW window record, or -1. The slot is taken when it and the
-    /// slots after it hold what raylib sets: mouse button, cursor position, cursor enter, scroll, key and
-    /// character callbacks (distinct functions inside raylib's image), no character-with-modifiers
-    /// callback, and a drop callback.
+    /// Where the mouse-button slot sits in a GLFW window record (read as pointer-sized words), as a byte
+    /// offset, or -1. The slot is taken when it and the slots after it hold what raylib sets: mouse
+    /// button, cursor position, cursor enter, scroll, key and character callbacks (distinct functions
+    /// inside raylib's image), no character-with-modifiers callback, and a drop callback.
     /// </summary>
-    internal static int FindSlot(byte* record, nint imageStart, nint imageEnd)
+    internal static int FindSlot(ReadOnlySpan<nint> record, nint imageStart, nint imageEnd)
     {
-        if (Matches(record, KnownOffset, imageStart, imageEnd))
+        if (Matches(record, KnownOffset / sizeof(nint), imageStart, imageEnd))
             return KnownOffset;
-        for (var offset = 0; offset + (8 * sizeof(nint)) <= SearchBytes; offset += sizeof(nint))
+        for (var word = 0; word + 8 <= record.Length; word++)
         {
-            if (Matches(record, offset, imageStart, imageEnd))
-                return offset;
+            if (Matches(record, word, imageStart, imageEnd))
+                return word * sizeof(nint);
         }
 
         return -1;
     }
 
-    private static bool Matches(byte* record, int offset, nint imageStart, nint imageEnd)
+    private static bool Matches(ReadOnlySpan<nint> record, int word, nint imageStart, nint imageEnd)
     {
-        var slots = (nint*)(record + offset);
+        if (word + 8 > record.Length)
+            return false;
+        var slots = record.Slice(word, 8);
         for (var i = 0; i < 6; i++)
         {
             if (!Inside(slots[i], imageStart, imageEnd))

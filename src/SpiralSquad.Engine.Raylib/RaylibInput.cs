@@ -29,10 +29,10 @@ internal sealed class RaylibInput
         (KeyboardKey.D, Key.D),
     };
 
-    private readonly bool[] _keyHeld = new bool[KeyMap.Length];
+    private readonly KeyPressTracker _keys = new(KeyMap.Length);
     private readonly bool[] _keyPressed = new bool[KeyMap.Length];
+    private readonly PointerButtonTracker _pointer = new();
     private Vector2 _lastMouse = new(float.NaN, float.NaN);
-    private bool _held;
 
     /// <summary>True on the frame F11 or Alt+Enter was pressed.</summary>
     public bool FullScreenToggleRequested { get; private set; }
@@ -48,39 +48,12 @@ internal sealed class RaylibInput
 
     private void PollPointer(InputState input, Letterbox viewport)
     {
-        // Every press and release the window heard since the last frame, each where it happened.
-        foreach (var e in MouseButtonHook.Drain())
-        {
-            if (e.Pressed == _held)
-                continue;
-            _held = e.Pressed;
-            var at = viewport.ToGame(e.Position);
-            if (e.Pressed)
-                input.ReportPointerDown(at);
-            else
-                input.ReportPointerUp(at);
-        }
-
         var mouse = RL.GetMousePosition();
-        var game = viewport.ToGame(mouse);
-        // Without the hook (or past its buffer) the button's state of this frame is what there is. A
-        // release outside the window still arrives; a lost release (focus change) is caught by the held state.
-        var down = RL.IsMouseButtonDown(MouseButton.Left);
-        if (!_held && down)
-        {
-            _held = true;
-            input.ReportPointerDown(game);
-        }
-        else if (_held && !down)
-        {
-            _held = false;
-            input.ReportPointerUp(game);
-        }
-
+        _pointer.Update(MouseButtonHook.Drain(), RL.IsMouseButtonDown(MouseButton.Left), mouse, viewport, input);
         if (mouse != _lastMouse)
         {
             _lastMouse = mouse;
-            input.ReportPointerMove(game);
+            input.ReportPointerMove(viewport.ToGame(mouse));
         }
     }
 
@@ -103,18 +76,7 @@ internal sealed class RaylibInput
         {
             var (key, engine) = KeyMap[i];
             var pressed = _keyPressed[i] || RL.IsKeyPressed(key);
-            if (pressed && !_keyHeld[i])
-            {
-                _keyHeld[i] = true;
-                input.ReportKeyDown(engine);
-            }
-
-            if (_keyHeld[i] && !RL.IsKeyDown(key))
-            {
-                _keyHeld[i] = false;
-                input.ReportKeyUp(engine);
-            }
-
+            _keys.Update(i, engine, pressed, RL.IsKeyDown(key), input);
             if (engine is Key.LeftAlt or Key.RightAlt)
                 alt |= pressed || RL.IsKeyDown(key);
             _keyPressed[i] = pressed;

@@ -35,6 +35,9 @@ public sealed class Log : IDisposable
     /// </summary>
     public LogLevel ConsoleLevel { get; set; } = LogLevel.Information;
 
+    /// <summary>Where console lines go; null for the process's standard output.</summary>
+    public TextWriter? ConsoleWriter { get; set; }
+
     /// <summary>Every entry since the log was created, in order (file failures included).</summary>
     public IReadOnlyList<LogEntry> Entries => _entries;
 
@@ -90,7 +93,7 @@ public sealed class Log : IDisposable
         var entry = Entry(level, text);
         _entries.Add(entry);
         if (WriteToConsole && level >= ConsoleLevel && (!fromLibrary || ConsoleLevel <= LogLevel.Information))
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Prefix(level)} {entry.Text}"));
+            (ConsoleWriter ?? Console.Out).WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Prefix(level)} {entry.Text}"));
         WriteToFile(level, entry.Text);
 
         Written?.Invoke(entry);

@@ -11,6 +11,7 @@ public sealed class DesktopOptionsTests
         {
             "--save-dir", "/tmp/s", "--seed=-7", "--window", "600X900", "--screenshot", "out/shot.png",
             "--quit-after", "2.5", "--bench-frames=600", "--screenshot-every", "5", "--screenshot-dir=docs/screens", "--no-jit-profile",
+            "--verbose",
         });
 
         Assert.Equal("/tmp/s", options.SaveDirectory);
@@ -22,6 +23,7 @@ public sealed class DesktopOptionsTests
         Assert.Equal(5, options.ScreenshotEverySeconds);
         Assert.Equal("docs/screens", options.ScreenshotDirectory);
         Assert.True(options.NoJitProfile);
+        Assert.True(options.Verbose);
     }
 
     [Fact]
@@ -36,6 +38,7 @@ public sealed class DesktopOptionsTests
         Assert.Null(options.QuitAfterSeconds);
         Assert.Equal(0, options.BenchFrames);
         Assert.False(options.NoJitProfile);
+        Assert.False(options.Verbose);
     }
 
     [Theory]

@@ -8,7 +8,8 @@ namespace SpiralSquad.Engine.Raylib;
 /// syncs never delivers a frame much sooner than one refresh after the last; where a third of the
 /// frames of a stretch come sooner than 80 % of the refresh interval (Xvfb, a driver with sync turned
 /// off) the frame cap is set instead, once and for good. Slow frames prove nothing either way, so
-/// every stretch is looked at until the cap is on.
+/// every stretch is looked at until the cap is on; sync is reported once a stretch runs at the
+/// display's pace with no early frame.
 /// </summary>
 internal sealed class FrameSync
 {
@@ -16,6 +17,8 @@ internal sealed class FrameSync
     private const int SkippedFrames = 5;
     private const int Stretch = 30;
     private const float FastShare = 0.8f;
+    // Frames this close to one refresh apart, and none early, are frames the display paces.
+    private const float PaceShare = 1.25f;
 
     private readonly float[] _intervals = new float[Stretch];
     private readonly int _cap;
@@ -63,7 +66,7 @@ internal sealed class FrameSync
             log?.Info(string.Create(CultureInfo.InvariantCulture,
                 $"no vertical sync on this display (frames every {median * 1000:0.0} ms): frames capped at {_cap} per second"));
         }
-        else if (!_reported)
+        else if (!_reported && median <= _refreshSeconds * PaceShare)
         {
             _reported = true;
             log?.Info(string.Create(CultureInfo.InvariantCulture,

@@ -54,7 +54,8 @@ public sealed partial class RaylibWindow : IDisposable
 
     /// <summary>
     /// Opens the window and loads what drawing needs (shader, fonts, targets). Flags are set before
-    /// opening: resizable, running while minimised, never high-DPI (the viewport maths is in pixels).
+    /// opening: resizable, running while minimised, vertical sync unless uncapped, never high-DPI (the
+    /// viewport maths is in pixels).
     /// </summary>
     public void Open()
     {
@@ -97,6 +98,8 @@ public sealed partial class RaylibWindow : IDisposable
         RL.InitWindow(Settings.Width, Settings.Height, Settings.Title);
         if (!RL.IsWindowReady())
         {
+            // No run will take raylib's lines now: its warnings (the reason, often) go to standard error.
+            RaylibTrace.Detach();
             var hint = Settings.Multisampling ? " Try again without multisampling." : string.Empty;
             throw new InvalidOperationException("The window could not be opened: no display or no OpenGL 3.3 driver (on a machine without a screen, run through xvfb-run)." + hint);
         }

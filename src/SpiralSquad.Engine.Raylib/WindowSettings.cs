@@ -10,7 +10,10 @@ public sealed record WindowSettings
 
     public string Title { get; init; } = "Spiral Squad";
 
-    /// <summary>Frames per second to cap at; 0 runs uncapped (benchmarks).</summary>
+    /// <summary>
+    /// Frames per second to cap at where the display has no vertical sync (the window asks for sync and
+    /// caps only when its first frames show none); 0 runs with neither (benchmarks).
+    /// </summary>
     public int TargetFps { get; init; } = 60;
 
     /// <summary>

@@ -5,8 +5,6 @@ namespace SpiralSquad.Tests.Desktop;
 
 public sealed class FrameSyncTests
 {
-    private const float Refresh = 1f / 60f;
-
     /// <summary>Feeds the frame intervals in milliseconds; gives the cap that was set (0 for none) and the log.</summary>
     private static (int Cap, Log Log) Run(int cap, IEnumerable<float> milliseconds)
     {
@@ -24,19 +22,19 @@ public sealed class FrameSyncTests
 
     [Theory]
     // Xvfb: frames as fast as the drawing (the first, slow ones prove nothing).
-    [InlineData(new float[] { 200f, 80f, 9f, 11f, 10f }, 60)]
+    [InlineData(new float[] { 200f, 80f, 9f, 11f, 10f }, 60, 1)]
     // A synced display: every frame one or two refreshes after the last.
-    [InlineData(new float[] { 16.6f, 16.8f, 16.7f, 33.3f }, 0)]
-    // A slow machine without sync: no frame comes early, so no cap is needed yet.
-    [InlineData(new float[] { 20f, 24f, 19f }, 0)]
+    [InlineData(new float[] { 16.6f, 16.8f, 16.7f, 33.3f }, 0, 1)]
+    // A slow machine: no frame comes early, so no cap is needed yet, and nothing is known of the sync.
+    [InlineData(new float[] { 30f, 34f, 29f }, 0, 0)]
     // A sync that drops a frame now and then still holds.
-    [InlineData(new float[] { 16.7f, 16.7f, 16.7f, 16.7f, 16.7f, 10f }, 0)]
-    public void The_cap_is_set_only_where_frames_come_sooner_than_the_display_refreshes(float[] pattern, int expectedCap)
+    [InlineData(new float[] { 16.7f, 16.7f, 16.7f, 16.7f, 16.7f, 10f }, 0, 1)]
+    public void The_cap_is_set_only_where_frames_come_sooner_than_the_display_refreshes(float[] pattern, int expectedCap, int logLines)
     {
         var (cap, log) = Run(60, Frames(100, pattern));
 
         Assert.Equal(expectedCap, cap);
-        Assert.Single(log.Entries);
+        Assert.Equal(logLines, log.Entries.Count);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime;
+using SpiralSquad.Autoplay;
 using SpiralSquad.Characters;
 using SpiralSquad.Economy;
 using SpiralSquad.Enemies;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using SpiralSquad.Autoplay;
 using SpiralSquad.Framework;
 
 namespace SpiralSquad.Bench;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using SpiralSquad.Autoplay;
 using SpiralSquad.Engine.Hosting;
 using SpiralSquad.Engine.Logging;
 using SpiralSquad.Framework;

@@ -1,3 +1,4 @@
+using SpiralSquad.Autoplay;
 using SpiralSquad.Characters;
 using SpiralSquad.Economy;
 using SpiralSquad.Engine.Hosting;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using SpiralSquad.Autoplay;
 using SpiralSquad.Framework;
 
 namespace SpiralSquad.Desktop.Simulation;

@@ -1,3 +1,4 @@
+using SpiralSquad.Autoplay;
 using SpiralSquad.Framework;
 
 namespace SpiralSquad.Desktop.Simulation;

@@ -10,7 +10,7 @@ namespace SpiralSquad.Engine.Tweening;
 /// Each segment is sampled 10 times into a table of arc lengths, and the eased progress is taken as a share
 /// of the length, so the object keeps a near constant speed however unevenly the points are spaced.
 /// </summary>
-internal sealed class PathTween : Tween
+internal sealed class PathTween : TweenCore
 {
     private const int SamplesPerSegment = 10;
     private const float SamePointDistanceSquared = 1e-8f;

@@ -8,7 +8,7 @@ namespace SpiralSquad.Engine.Tweening;
 /// +punch, middle segments alternate -punch x elasticity x (1 - i/N) (odd i) and +punch x (1 - i/N)
 /// (even i), the last returns to the start. Each segment follows the tween's ease (OutQuad by default).
 /// </summary>
-internal sealed class PunchTween : Tween
+internal sealed class PunchTween : TweenCore
 {
     private Transform _transform;
     private TransformChannel _channel;

@@ -12,7 +12,7 @@ namespace SpiralSquad.Engine.Tweening;
 /// meanwhile (a follow step, another shake) is kept, so overlapping shakes each take back only their own
 /// offset, and a shake left alone ends exactly where it began.
 /// </summary>
-internal sealed class ShakeTween : Tween
+internal sealed class ShakeTween : TweenCore
 {
     private Transform _transform;
     private Vector3[] _offsets = Array.Empty<Vector3>();

@@ -5,7 +5,7 @@ namespace SpiralSquad.Engine.Tweening;
 /// from its value at the start, reading and writing the target directly: no delegates per tween, so window
 /// fades can reuse the object.
 /// </summary>
-internal sealed class TargetValueTween : Tween
+internal sealed class TargetValueTween : TweenCore
 {
     private IAlphaTarget? _alpha;
     private IFieldOfViewTarget? _fieldOfView;

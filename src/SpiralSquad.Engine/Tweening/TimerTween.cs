@@ -1,7 +1,7 @@
 namespace SpiralSquad.Engine.Tweening;
 
 /// <summary>A tween that drives no value: it only counts its duration down, for delayed calls.</summary>
-internal sealed class TimerTween : Tween
+internal sealed class TimerTween : TweenCore
 {
     public TimerTween(float duration)
         : base(null, duration)

@@ -4,7 +4,7 @@ using SpiralSquad.Engine.Scene;
 namespace SpiralSquad.Engine.Tweening;
 
 /// <summary>Moves or scales a transform from the value it has when the tween starts to an end value.</summary>
-internal sealed class TransformTween : Tween
+internal sealed class TransformTween : TweenCore
 {
     private Transform _transform;
     private TransformChannel _channel;

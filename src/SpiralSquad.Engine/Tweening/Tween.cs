@@ -1,9 +1,9 @@
-using SpiralSquad.Engine.Scene;
+using System.Diagnostics;
 
 namespace SpiralSquad.Engine.Tweening;
 
 /// <summary>
-/// Handle of one running tween. Made by the factories of <see cref="TweenManager"/> (or the
+/// Handle of one tween. Made by the factories of <see cref="TweenManager"/> (or the
 /// <see cref="TransformTweenExtensions"/>), configured with the fluent setters right after, and driven once
 /// per frame by the manager.
 /// <para>Timing: a tween made during frame F (in any phase, completion callbacks included) first advances
@@ -14,106 +14,92 @@ namespace SpiralSquad.Engine.Tweening;
 /// <para>Ending: completion happens exactly once; <see cref="Kill"/> without completing fires nothing; a tween
 /// whose target object is destroyed is killed silently (hiding the object does not stop it). An ended
 /// handle stays valid and inert.</para>
-/// <para>Reuse: a caller that keeps no reference to a tween may hand it back with <see cref="Release"/>; once
-/// it has ended the manager reuses the object for a later tween of the same kind, so effects that play
-/// thousands of times make no garbage. A tween never released is never reused.</para>
+/// <para>Reuse: a caller that keeps no handle may give the tween back with <see cref="Release"/>; once it has
+/// ended the manager reuses it for a later tween of the same kind, so effects that play thousands of times
+/// make no garbage. A handle is stale from its release on: every call through it does nothing (in debug
+/// builds the setters and <see cref="Kill"/> throw, naming the fix), and its queries answer as for an ended
+/// tween, so a kept handle can never drive the tween that reuses its state. <c>default</c> is a handle of no
+/// tween, stale from the start.</para>
 /// </summary>
-public abstract class Tween
+public readonly struct Tween : IEquatable<Tween>
 {
-    private Action? _onUpdate;
-    private Action? _onComplete;
-    private Action<Tween>? _onCompleteOf;
-    private double _elapsed;
-    private bool _started;
-    private TweenState _state;
-    private bool _released;
+    private readonly TweenCore? _core;
+    private readonly int _version;
 
-    private protected Tween(object? target, float duration)
+    internal Tween(TweenCore core)
     {
-        Target = target;
-        Duration = float.IsNaN(duration) ? 0 : duration;
+        _core = core;
+        _version = core.Version;
     }
 
-    private enum TweenState
-    {
-        Running,
-        Completed,
-        Killed,
-    }
+    /// <summary>False once the tween was released (or for <c>default</c>): the handle then reaches nothing.</summary>
+    public bool IsLive => _core is not null && _core.Version == _version;
 
-    /// <summary>The object the tween drives (a transform, an alpha or field-of-view target), or what <see cref="SetTarget"/> named; used by <see cref="TweenManager.Kill(object, bool)"/>.</summary>
-    public object? Target { get; private set; }
+    /// <summary>The object the tween drives (a transform, an alpha or field-of-view target), or what <see cref="SetTarget"/> named; used by <see cref="TweenManager.Kill(object, bool)"/>. Null through a stale handle.</summary>
+    public object? Target => Live?.Target;
 
-    /// <summary>Seconds from start to end, not counting the delay.</summary>
-    public float Duration { get; private set; }
+    /// <summary>Seconds from start to end, not counting the delay (0 through a stale handle).</summary>
+    public float Duration => Live?.Duration ?? 0;
 
-    /// <summary>Seconds waited before the tween reads its start value and begins to move.</summary>
-    public float Delay { get; private set; }
+    /// <summary>Seconds waited before the tween reads its start value and begins to move (0 through a stale handle).</summary>
+    public float Delay => Live?.Delay ?? 0;
 
     /// <summary>The curve of the tween; <see cref="Ease.OutQuad"/> unless set.</summary>
-    public Ease Ease { get; private set; } = Ease.OutQuad;
+    public Ease Ease => Live?.Ease ?? Ease.OutQuad;
 
     /// <summary>True when the tween runs on unscaled frame time, unaffected by the time scale.</summary>
-    public bool IsUnscaled { get; private set; }
+    public bool IsUnscaled => Live?.IsUnscaled ?? false;
 
-    /// <summary>True until the tween completes or is killed.</summary>
-    public bool IsActive => _state == TweenState.Running;
+    /// <summary>True until the tween completes or is killed; false through a stale handle.</summary>
+    public bool IsActive => Live?.IsActive ?? false;
 
-    /// <summary>True once the tween reached its end and fired its completion (also through <c>Kill(true)</c>).</summary>
-    public bool IsComplete => _state == TweenState.Completed;
+    /// <summary>True once the tween reached its end and fired its completion (also through <c>Kill(true)</c>); false through a stale handle.</summary>
+    public bool IsComplete => Live?.IsComplete ?? false;
 
-    internal int CreatedFrame { get; set; }
+    /// <summary>The state the handle was given for, live or not; tests use it to see reuse.</summary>
+    internal TweenCore? Core => _core;
 
-    /// <summary>The manager that runs the tween; set when it is listed.</summary>
-    internal TweenManager? Manager { get; set; }
-
-    /// <summary>True while the tween is in its manager's list (it leaves it at the sweep after it ends).</summary>
-    internal bool IsListed { get; set; }
-
-    internal bool IsReleased => _released;
+    private TweenCore? Live => IsLive ? _core : null;
 
     /// <summary>Sets the curve. For punches and shakes the curve shapes each of their segments.</summary>
     public Tween SetEase(Ease ease)
     {
-        Ease = ease;
+        Checked()?.SetEase(ease);
         return this;
     }
 
     /// <summary>Waits this many seconds (of the tween's own time) before starting; only before the tween has started.</summary>
     public Tween SetDelay(float seconds)
     {
-        if (_started)
-            throw new InvalidOperationException("The delay of a tween that has started cannot change; set it right after making the tween.");
-        Delay = float.IsNaN(seconds) || seconds < 0 ? 0 : seconds;
+        Checked()?.SetDelay(seconds);
         return this;
     }
 
     /// <summary>With <paramref name="unscaledTime"/> true the tween runs on unscaled frame time and ignores the time scale (pauses included).</summary>
     public Tween SetUpdate(bool unscaledTime)
     {
-        IsUnscaled = unscaledTime;
+        Checked()?.SetUpdate(unscaledTime);
         return this;
     }
 
     /// <summary>Names the object the tween belongs to, so that killing by target finds it.</summary>
     public Tween SetTarget(object? target)
     {
-        Target = target;
+        Checked()?.SetTarget(target);
         return this;
     }
 
     /// <summary>Sets (replaces) the callback run after the value is applied, every frame the tween moves.</summary>
     public Tween OnUpdate(Action? callback)
     {
-        _onUpdate = callback;
+        Checked()?.OnUpdate(callback);
         return this;
     }
 
     /// <summary>Sets (replaces) the callback run once when the tween reaches its end.</summary>
     public Tween OnComplete(Action? callback)
     {
-        _onComplete = callback;
-        _onCompleteOf = null;
+        Checked()?.OnComplete(callback);
         return this;
     }
 
@@ -123,121 +109,54 @@ public abstract class Tween
     /// </summary>
     public Tween OnComplete(Action<Tween>? callback)
     {
-        _onCompleteOf = callback;
-        _onComplete = null;
+        Checked()?.OnComplete(callback);
         return this;
     }
 
     /// <summary>
     /// Gives the tween back to its manager: it runs on to its end (or stays ended) as it would, and after
-    /// that its object may serve a later tween. Call it only when no reference to the tween is kept, and
-    /// touch the handle no more. Releasing twice does nothing.
+    /// that it may serve a later tween. The handle (and every copy of it) is stale from here on. Releasing
+    /// twice, or through a stale handle, does nothing.
     /// </summary>
-    public void Release()
-    {
-        if (_released)
-            return;
-        _released = true;
-        if (!IsActive && !IsListed)
-            Manager?.Recycle(this);
-    }
+    public void Release() => Live?.Release();
 
     /// <summary>
     /// Stops the tween. Without <paramref name="complete"/> the value stays where it is and no callback runs;
     /// with it the end value is applied, then the update and completion callbacks run. Ended tweens ignore this.
     /// </summary>
-    public void Kill(bool complete = false)
-    {
-        if (_state != TweenState.Running)
-            return;
-        if (!complete || IsTargetGone())
-        {
-            _state = TweenState.Killed;
-            return;
-        }
+    public void Kill(bool complete = false) => Checked()?.Kill(complete);
 
-        // Marked first so that a callback killing or completing this tween again does nothing.
-        _state = TweenState.Completed;
-        EnsureStarted();
-        Apply(1);
-        _onUpdate?.Invoke();
-        Complete();
+    /// <summary>True when both handles were given for the same tween (and the same use of it).</summary>
+    public bool Equals(Tween other) => ReferenceEquals(_core, other._core) && _version == other._version;
+
+    /// <inheritdoc/>
+    public override bool Equals(object? obj) => obj is Tween other && Equals(other);
+
+    /// <inheritdoc/>
+    public override int GetHashCode() => HashCode.Combine(_core, _version);
+
+    /// <summary>True when both handles were given for the same tween.</summary>
+    public static bool operator ==(Tween left, Tween right) => left.Equals(right);
+
+    /// <summary>True when the handles were given for different tweens.</summary>
+    public static bool operator !=(Tween left, Tween right) => !left.Equals(right);
+
+    // A stale handle reaches nothing; debug builds say so, since a caller that still uses one has kept a
+    // handle it gave back.
+    private TweenCore? Checked()
+    {
+        if (IsLive)
+            return _core;
+        ThrowIfStaleInDebug();
+        return null;
     }
 
-    internal void KillSilently() => _state = TweenState.Killed;
-
-    /// <summary>True when the scene object behind the target is gone, so the tween must not touch it again.</summary>
-    internal bool IsTargetGone() => Target switch
+    [Conditional("DEBUG")]
+    private void ThrowIfStaleInDebug()
     {
-        Transform t => t.GameObject.IsDestroyed,
-        Component c => c.IsDestroyed,
-        GameObject go => go.IsDestroyed,
-        _ => false,
-    };
-
-    internal void Advance(double seconds)
-    {
-        _elapsed += seconds;
-        var time = _elapsed - Delay;
-        if (time < 0)
-            return;
-        EnsureStarted();
-        var progress = Duration <= 0 ? 1 : Math.Min(1, time / Duration);
-        Apply(progress);
-        if (_state != TweenState.Running)
-            return;
-        _onUpdate?.Invoke();
-        if (progress < 1 || _state != TweenState.Running)
-            return;
-        _state = TweenState.Completed;
-        Complete();
-    }
-
-    /// <summary>Makes a released tween that ended as good as new, for a later tween of the same kind.</summary>
-    private protected void Reset(object? target, float duration)
-    {
-        Target = target;
-        Duration = float.IsNaN(duration) ? 0 : duration;
-        Delay = 0;
-        Ease = Ease.OutQuad;
-        IsUnscaled = false;
-        _onUpdate = null;
-        _onComplete = null;
-        _onCompleteOf = null;
-        _elapsed = 0;
-        _started = false;
-        _state = TweenState.Running;
-        _released = false;
-    }
-
-    /// <summary>Drops what an ended released tween holds, so that a tween waiting for reuse keeps no object alive.</summary>
-    internal virtual void Clear()
-    {
-        Target = null;
-        _onUpdate = null;
-        _onComplete = null;
-        _onCompleteOf = null;
-    }
-
-    /// <summary>Reads the start value; runs once, on the first step after the delay (or on a completing kill).</summary>
-    private protected abstract void Begin();
-
-    /// <summary>Applies the value for a linear progress in [0, 1]; at 1 it must leave the exact end value.</summary>
-    private protected abstract void Apply(double progress);
-
-    private void Complete()
-    {
-        if (_onCompleteOf != null)
-            _onCompleteOf(this);
-        else
-            _onComplete?.Invoke();
-    }
-
-    private void EnsureStarted()
-    {
-        if (_started)
-            return;
-        _started = true;
-        Begin();
+        if (_core is not null)
+            throw new InvalidOperationException(
+                "This tween handle was released, so it no longer reaches a tween (its tween may be serving another caller). " +
+                "Drop the handle (or set it to null) when you call Release, or keep the handle and do not release the tween.");
     }
 }

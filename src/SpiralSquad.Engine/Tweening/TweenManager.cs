@@ -9,7 +9,7 @@ namespace SpiralSquad.Engine.Tweening;
 public sealed partial class TweenManager
 {
     private readonly Runtime _runtime;
-    private readonly List<Tween> _tweens = new();
+    private readonly List<TweenCore> _tweens = new();
 
     // Released tweens that ended, by kind, waiting to serve a later tween of that kind.
     private readonly Stack<TransformTween> _freeTransforms = new();
@@ -143,7 +143,7 @@ public sealed partial class TweenManager
     }
 
     /// <summary>Takes back a released tween that has ended and left the list; kinds without a free list are left to the collector.</summary>
-    internal void Recycle(Tween tween)
+    internal void Recycle(TweenCore tween)
     {
         tween.Clear();
         switch (tween)
@@ -172,13 +172,13 @@ public sealed partial class TweenManager
         }
     }
 
-    private T Add<T>(T tween) where T : Tween
+    private Tween Add(TweenCore tween)
     {
         tween.CreatedFrame = _runtime.Time.FrameCount;
         tween.Manager = this;
         tween.IsListed = true;
         _tweens.Add(tween);
-        return tween;
+        return new Tween(tween);
     }
 
     private void Sweep()

@@ -1,7 +1,7 @@
 namespace SpiralSquad.Engine.Tweening;
 
 /// <summary>A tween of a value reached through a getter and a setter; the start is read from the getter.</summary>
-internal sealed class ValueTween<T> : Tween
+internal sealed class ValueTween<T> : TweenCore
 {
     private static readonly Func<T> NoGetter = static () => default!;
     private static readonly Action<T> NoSetter = static _ => { };

@@ -249,9 +249,7 @@ public class BaseWindow : Component
 
     private void StopTweener()
     {
-        if (tweener == null)
-            return;
-        tweener.Kill(false);
+        tweener?.Kill(false);
         DropTweener();
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using SpiralSquad.Autoplay;
 using SpiralSquad.Characters;
 using SpiralSquad.Desktop.Simulation;
 using SpiralSquad.Economy;

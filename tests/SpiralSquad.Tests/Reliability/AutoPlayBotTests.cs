@@ -1,3 +1,4 @@
+using SpiralSquad.Autoplay;
 using SpiralSquad.Economy;
 using SpiralSquad.Engine.Logging;
 using SpiralSquad.Framework;

@@ -1,4 +1,5 @@
 using System.Text;
+using SpiralSquad.Autoplay;
 using SpiralSquad.Economy;
 using SpiralSquad.Engine.Hosting;
 using SpiralSquad.Engine.Logging;

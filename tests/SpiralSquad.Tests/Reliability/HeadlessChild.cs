@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using SpiralSquad.Autoplay;
 using SpiralSquad.Desktop;
 using SpiralSquad.Framework;
 

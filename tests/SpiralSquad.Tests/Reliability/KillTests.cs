@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using SpiralSquad.Autoplay;
 using SpiralSquad.Engine.Hosting;
 using SpiralSquad.Engine.Logging;
 using SpiralSquad.Engine.Storage;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using SpiralSquad.Autoplay;
 using SpiralSquad.Framework;
 
 namespace SpiralSquad.Tests.Reliability;

@@ -1,3 +1,4 @@
+using SpiralSquad.Autoplay;
 using SpiralSquad.Framework;
 using SpiralSquad.UI;
 using Xunit.Abstractions;

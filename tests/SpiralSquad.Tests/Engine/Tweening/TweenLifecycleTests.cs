@@ -100,7 +100,7 @@ public sealed class TweenLifecycleTests : IDisposable
     {
         Tween? tween = null;
         tween = Track(Tweens.To(() => _value, v => _value = v, 1f, Frame))
-            .OnComplete(() => { _completions++; tween!.Kill(complete: true); });
+            .OnComplete(() => { _completions++; tween!.Value.Kill(complete: true); });
 
         _runtime.Tick(Frame);
 
@@ -128,7 +128,7 @@ public sealed class TweenLifecycleTests : IDisposable
     {
         float other = 0;
         Tween? later = null;
-        Tweens.To(() => _value, v => _value = v, 1f, Frame).OnComplete(() => later!.Kill());
+        Tweens.To(() => _value, v => _value = v, 1f, Frame).OnComplete(() => later!.Value.Kill());
         later = Tweens.To(() => other, v => other = v, 1f, Frame).OnComplete(() => _completions++);
 
         _runtime.Tick(Frame);

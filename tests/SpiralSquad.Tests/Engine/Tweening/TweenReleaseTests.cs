@@ -47,7 +47,7 @@ public sealed class TweenReleaseTests : IDisposable
         var first = Tweens.Scale(t, 2, 2 * Frame).SetEase(Ease.Linear).SetDelay(Frame).SetUpdate(true);
         first.Release();
         var whileRunning = Tweens.Scale(t, 2, 10);
-        Assert.NotSame(first, whileRunning);
+        Assert.NotSame(first.Core, whileRunning.Core);
         whileRunning.Kill();
 
         for (var i = 0; i < 4; i++)
@@ -55,7 +55,9 @@ public sealed class TweenReleaseTests : IDisposable
         Assert.Equal(new Vector3(2), t.LocalScale);
 
         var next = Tweens.Move(t, new Vector3(4, 0, 0), 2 * Frame);
-        Assert.Same(first, next);
+        Assert.Same(first.Core, next.Core);
+        Assert.NotEqual(first, next);
+        Assert.False(first.IsActive);
         Assert.True(next.IsActive);
         Assert.Equal((0f, Ease.OutQuad, false), (next.Delay, next.Ease, next.IsUnscaled));
         Assert.Same(t, next.Target);
@@ -82,8 +84,8 @@ public sealed class TweenReleaseTests : IDisposable
         var a = Tweens.DelayedCall(1, static () => { });
         var b = Tweens.DelayedCall(1, static () => { });
 
-        Assert.Same(timer, a);
-        Assert.NotSame(a, b);
+        Assert.Same(timer.Core, a.Core);
+        Assert.NotSame(a.Core, b.Core);
     }
 
     [Fact]
@@ -173,6 +175,63 @@ public sealed class TweenReleaseTests : IDisposable
         Assert.Equal(1f, fill);
         Assert.Equal(new Vector3(3, 2, 0), hover.LocalPosition);
         Assert.Equal(0, Tweens.Count);
+    }
+
+    [Fact]
+    public void A_handle_kept_after_its_release_cannot_touch_the_tween_that_reuses_its_state()
+    {
+        var t = NewTransform();
+        var stale = Tweens.Move(t, Vector3.One, Frame);
+        stale.Release();
+        _runtime.Tick(Frame);
+        _runtime.Tick(Frame);
+
+        var completions = 0;
+        var owner = Tweens.Move(t, new Vector3(5, 0, 0), 4 * Frame).SetEase(Ease.Linear).OnComplete(() => completions++);
+        Assert.Same(stale.Core, owner.Core);
+
+        // Queries through the old handle answer as for an ended tween; the new owner's tween is untouched.
+        Assert.Equal((false, false, (object?)null), (stale.IsActive, stale.IsComplete, stale.Target));
+        Assert.False(stale.IsLive);
+        stale.Release();
+        Assert.True(owner.IsLive);
+
+        // Debug builds name the mistake; release builds ignore the call. Either way the owner's tween runs on.
+        var calls = new Action[]
+        {
+            () => stale.Kill(),
+            () => stale.Kill(complete: true),
+            () => stale.SetEase(Ease.InOutQuad),
+            () => stale.SetUpdate(true),
+            () => stale.OnComplete(() => completions += 100),
+            () => stale.SetTarget(null),
+        };
+        foreach (var call in calls)
+        {
+#if DEBUG
+            var error = Assert.Throws<InvalidOperationException>(call);
+            Assert.Contains("Release", error.Message);
+#else
+            call();
+#endif
+        }
+
+        Assert.True(owner.IsActive);
+        Assert.Equal((Ease.Linear, false, (object?)t), (owner.Ease, owner.IsUnscaled, owner.Target));
+        for (var i = 0; i < 5; i++)
+            _runtime.Tick(Frame);
+        Assert.Equal(new Vector3(5, 0, 0), t.Position);
+        Assert.Equal(1, completions);
+    }
+
+    [Fact]
+    public void The_empty_handle_reaches_nothing_and_calls_through_it_do_nothing()
+    {
+        Tween none = default;
+        none.Kill();
+        none.Release();
+        Assert.Equal((false, false, false), (none.IsLive, none.IsActive, none.IsComplete));
+        Assert.Equal(none, none.SetEase(Ease.Linear).SetDelay(1).OnComplete(static () => { }));
     }
 
     private sealed class Group : IAlphaTarget

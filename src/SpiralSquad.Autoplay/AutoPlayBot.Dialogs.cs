@@ -1,8 +1,9 @@
 using SpiralSquad.Engine.Scene;
 using SpiralSquad.Engine.UI;
+using SpiralSquad.Framework;
 using SpiralSquad.UI;
 
-namespace SpiralSquad.Framework;
+namespace SpiralSquad.Autoplay;
 
 /// <summary>The dialogs as the bot answers them, the window opened last first.</summary>
 public sealed partial class AutoPlayBot

@@ -1,4 +1,6 @@
-namespace SpiralSquad.Framework;
+using SpiralSquad.Framework;
+
+namespace SpiralSquad.Autoplay;
 
 /// <summary>How an <see cref="AutoPlayBot"/> plays.</summary>
 public enum AutoPlayStrategy

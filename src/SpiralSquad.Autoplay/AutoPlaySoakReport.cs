@@ -1,6 +1,7 @@
 using System.Globalization;
+using SpiralSquad.Framework;
 
-namespace SpiralSquad.Framework;
+namespace SpiralSquad.Autoplay;
 
 /// <summary>The outcome of an <see cref="AutoPlaySoak"/>: the samples of every minute, what was logged and the state across the restart.</summary>
 public sealed class AutoPlaySoakReport

@@ -4,9 +4,10 @@ using SpiralSquad.Engine;
 using SpiralSquad.Engine.Hosting;
 using SpiralSquad.Engine.Scene;
 using SpiralSquad.Engine.UI;
+using SpiralSquad.Framework;
 using SpiralSquad.UI;
 
-namespace SpiralSquad.Framework;
+namespace SpiralSquad.Autoplay;
 
 /// <summary>
 /// Plays the game as a player would, through the screen: it presses the main window's buttons, taps the

@@ -2,10 +2,11 @@ using System.Numerics;
 using SpiralSquad.Economy;
 using SpiralSquad.Engine.Scene;
 using SpiralSquad.Engine.UI;
+using SpiralSquad.Framework;
 using SpiralSquad.UI;
 using SpiralSquad.Windows;
 
-namespace SpiralSquad.Framework;
+namespace SpiralSquad.Autoplay;
 
 /// <summary>The main screen as the bot plays it: purchases, offers, the flying reward, the map and the tap catcher.</summary>
 public sealed partial class AutoPlayBot

@@ -7,8 +7,9 @@ using SpiralSquad.Engine.Hosting;
 using SpiralSquad.Engine.Logging;
 using SpiralSquad.Engine.Scene;
 using SpiralSquad.Engine.Storage;
+using SpiralSquad.Framework;
 
-namespace SpiralSquad.Framework;
+namespace SpiralSquad.Autoplay;
 
 /// <summary>
 /// A long run of the bot at full headless speed, for leaks and lost progress: <see cref="Minutes"/> of game

@@ -4,9 +4,10 @@ using System.Text.Json;
 using SpiralSquad.Characters;
 using SpiralSquad.Economy;
 using SpiralSquad.Engine.Storage;
+using SpiralSquad.Framework;
 using SpiralSquad.Windows;
 
-namespace SpiralSquad.Framework;
+namespace SpiralSquad.Autoplay;
 
 /// <summary>
 /// The progress a player must never lose, as one comparable record: the gold text, the roster, the

@@ -1,4 +1,6 @@
-namespace SpiralSquad.Framework;
+using SpiralSquad.Framework;
+
+namespace SpiralSquad.Autoplay;
 
 /// <summary>What a soak run measured at the end of one minute of game time.</summary>
 /// <param name="Minute">Whole minutes of game time played in this run (the restart counts on).</param>

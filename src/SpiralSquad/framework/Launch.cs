@@ -85,7 +85,10 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     private void SaveWithTime()
     {
         if (isInit)
+        {
             OfflineMgr.Instance.StampNow();
+            StatsMgr.Instance.StorePlayTime();
+        }
         LocalSave.SaveAll();
     }
 }

@@ -33,6 +33,9 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
 
     private float sinceStamp;
 
+    // The time last stored, so the stamp every second need not read the store's text back.
+    private long stamped = long.MinValue;
+
     /// <summary>Seconds away that the pending pay counts (capped); 0 when nothing is pending.</summary>
     public double AwaySeconds { get; private set; }
 
@@ -54,6 +57,7 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
         sinceStamp = 0;
         var now = NowSeconds();
         var saved = StoredSeconds();
+        stamped = saved ?? long.MinValue;
         if (saved is { } last)
         {
             var away = PaidSeconds(now - last);
@@ -117,15 +121,18 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
     /// <summary>Stores the clock's time as the time of the save about to be written (never earlier than the one stored).</summary>
     public void StampNow() => Stamp(NowSeconds());
 
-    private static void Stamp(long now)
+    private void Stamp(long now)
     {
-        if (StoredSeconds() is { } stored && stored >= now)
+        if (stamped >= now)
             return;
-        LocalSave.SetString(SaveKey.LAST_SAVE_TIME, now.ToString(invariant));
+        stamped = now;
+        Span<char> text = stackalloc char[24];
+        now.TryFormat(text, out var written, default, invariant);
+        LocalSave.SetString(SaveKey.LAST_SAVE_TIME, text[..written]);
     }
 
     private static long? StoredSeconds() =>
-        long.TryParse(LocalSave.GetString(SaveKey.LAST_SAVE_TIME, string.Empty), NumberStyles.Integer, invariant, out var seconds)
+        long.TryParse(LocalSave.GetString(SaveKey.LAST_SAVE_TIME, string.Empty).AsSpan(), NumberStyles.Integer, invariant, out var seconds)
             ? seconds
             : null;
 

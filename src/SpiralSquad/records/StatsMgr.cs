@@ -62,14 +62,19 @@ public sealed class StatsMgr : Singleton<StatsMgr>
         Send.RegisterMsg(SendType.UnlockWorld, onWorldChange);
     }
 
-    /// <summary>Counts the time played: called every frame with the frame's real time.</summary>
+    /// <summary>
+    /// Counts the time played: called every frame with the frame's real time. The figure rides along with
+    /// saves that happen anyway (it alone never makes the store write) and is written at every quit.
+    /// </summary>
     public void Tick(float unscaledSeconds)
     {
-        var before = (int)playSeconds;
         playSeconds += unscaledSeconds;
-        if ((int)playSeconds != before)
-            LocalSave.SetInt(SaveKey.STATS_PLAY_TIME, (int)Math.Min(playSeconds, int.MaxValue));
+        if (Engine.Runtime.Current.Preferences.IsDirty)
+            StorePlayTime();
     }
+
+    /// <summary>Puts the time played into the store, before a save that is about to be written.</summary>
+    public void StorePlayTime() => LocalSave.SetInt(SaveKey.STATS_PLAY_TIME, (int)Math.Min(playSeconds, int.MaxValue));
 
     /// <summary>A tap on the field.</summary>
     public void CountTap() => Add(SaveKey.STATS_TAPS);
@@ -95,7 +100,10 @@ public sealed class StatsMgr : Singleton<StatsMgr>
         if (rise <= 0 || !double.IsFinite(rise))
             return;
         goldEarned += rise;
-        LocalSave.SetString(SaveKey.STATS_GOLD_EARNED, goldEarned.ToString(enUS));
+        // The balance rises at every blow: the figure is written on the stack into the store's own copy.
+        Span<char> text = stackalloc char[32];
+        if (goldEarned.TryFormat(text, out var written, default, enUS))
+            LocalSave.SetString(SaveKey.STATS_GOLD_EARNED, text[..written]);
     }
 
     private void RaiseBestLevel()

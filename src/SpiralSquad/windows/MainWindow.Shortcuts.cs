@@ -28,6 +28,9 @@ public sealed partial class MainWindow
     // The waiting times on the grey buttons change by the second: a few looks a second keep them true.
     private const float WAIT_REFRESH = 0.25f;
 
+    // Room for the longest waiting text, "in 359999 min" and the like.
+    private const int WAIT_CHARS = 32;
+
     private static readonly UpgradeType[] purchaseTypes = { UpgradeType.Add, UpgradeType.Merge, UpgradeType.Income };
 
     private readonly float[] heldFor = new float[3];
@@ -46,20 +49,35 @@ public sealed partial class MainWindow
     /// <summary>"in 12 s", "in 3 min", "in 2 h": how long <paramref name="missing"/> gold takes at <paramref name="incomePerSecond"/>; empty when it never comes.</summary>
     public static string WaitText(double missing, double incomePerSecond)
     {
-        if (missing <= 0)
-            return string.Empty;
-        if (!(incomePerSecond > 0) || !double.IsFinite(incomePerSecond))
-            return string.Empty;
+        Span<char> text = stackalloc char[WAIT_CHARS];
+        return new string(text[..WriteWait(text, missing, incomePerSecond)]);
+    }
+
+    /// <summary>Writes <see cref="WaitText"/> into <paramref name="destination"/> (at least 32 characters) and returns its length.</summary>
+    private static int WriteWait(Span<char> destination, double missing, double incomePerSecond)
+    {
+        if (!(missing > 0) || !(incomePerSecond > 0) || !double.IsFinite(incomePerSecond))
+            return 0;
         var seconds = Math.Ceiling(missing / incomePerSecond);
         if (!double.IsFinite(seconds))
-            return string.Empty;
-        if (seconds < 60)
-            return "in " + (long)seconds + " s";
-        if (seconds < 3600)
-            return "in " + (long)Math.Ceiling(seconds / 60) + " min";
-        if (seconds < 100 * 3600)
-            return "in " + (long)Math.Ceiling(seconds / 3600) + " h";
-        return "in days";
+            return 0;
+        var (amount, unit) = seconds switch
+        {
+            < 60 => (seconds, " s"),
+            < 3600 => (Math.Ceiling(seconds / 60), " min"),
+            < 100 * 3600 => (Math.Ceiling(seconds / 3600), " h"),
+            _ => (-1, "in days"),
+        };
+        if (amount < 0)
+        {
+            unit.AsSpan().CopyTo(destination);
+            return unit.Length;
+        }
+
+        "in ".AsSpan().CopyTo(destination);
+        ((long)amount).TryFormat(destination[3..], out var digits, default, System.Globalization.CultureInfo.InvariantCulture);
+        unit.AsSpan().CopyTo(destination[(3 + digits)..]);
+        return 3 + digits + unit.Length;
     }
 
     private void BindShortcuts()
@@ -165,14 +183,14 @@ public sealed partial class MainWindow
         var info = WorldMgr.Instance.GetCurWorld().info;
         var income = CharMgr.Instance.SecIncome();
         var gold = CurrencyMgr.Instance.Gold;
+        Span<char> wait = stackalloc char[WAIT_CHARS];
         for (var i = 0; i < purchaseTypes.Length; i++)
         {
             if (waitTexts[i] is not { } text)
                 continue;
             var type = purchaseTypes[i];
-            var wait = info.CanUpgrade_Pre(type) ? WaitText(info.GetPrice(type) - gold, income) : string.Empty;
-            if (text.Content != wait)
-                text.Content = wait;
+            var length = info.CanUpgrade_Pre(type) ? WriteWait(wait, info.GetPrice(type) - gold, income) : 0;
+            text.SetContent(wait[..length]);
         }
     }
 

@@ -44,14 +44,15 @@ internal sealed class RecordsRig : IDisposable
 
     /// <summary>
     /// Writes a save past the guide with <paramref name="fighters"/> level-1 fighters in world 1 and the given
-    /// gold, as the game itself stores them; <paramref name="savedAt"/> is the time of the save, if any.
+    /// gold, as the game itself stores them; <paramref name="savedAt"/> is the time of the save, if any. A
+    /// higher <paramref name="maxLevel"/> gives room for more fighters and no level-up window below it.
     /// </summary>
-    public static void WriteSave(string directory, int fighters, double gold, DateTimeOffset? savedAt)
+    public static void WriteSave(string directory, int fighters, double gold, DateTimeOffset? savedAt, int maxLevel = 1)
     {
         var store = new PreferenceStore(directory, new SpiralSquad.Engine.Logging.Log());
         store.SetInt(SaveKey.GUILDID, 4);
         store.SetInt(SaveKey.IS_FIRST_GAME, 1);
-        store.SetInt(SaveKey.MaxLevel(1), 1);
+        store.SetInt(SaveKey.MaxLevel(1), maxLevel);
         store.SetInt(SaveKey.Add(1), fighters);
         var roster = new List<string>();
         for (var i = 1; i <= fighters; i++)

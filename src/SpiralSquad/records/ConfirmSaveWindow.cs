@@ -44,15 +44,14 @@ public sealed class ConfirmSaveWindow : BaseWindowWrapper<ConfirmSaveWindow>
         var transfer = SaveTransfer.Instance;
         if (transfer.PendingIsReset)
         {
-            SetTexts("Start over?", "All progress is replaced by a fresh game.\nYour current save is kept in the save folder.");
+            SetTexts("Start over?", "All progress is replaced\nby a fresh game.");
             return;
         }
 
         if (transfer.Pending is not { } image)
             return;
         SetTexts("Load this save?",
-            "Gold: " + ToolMgr.ACNum(image.Gold, true, 3) + "\nBest level: " + image.BestLevel + "\nFighters: " + image.Fighters +
-            "\n\nYour current save is kept in the save folder.");
+            "Gold: " + ToolMgr.ACNum(image.Gold, true, 3) + "\nBest level: " + image.BestLevel + "\nFighters: " + image.Fighters);
     }
 
     protected override void OnClose()

@@ -39,6 +39,9 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
     /// <summary>Seconds away that the pending pay counts (capped); 0 when nothing is pending.</summary>
     public double AwaySeconds { get; private set; }
 
+    /// <summary>The whole time away behind the pending pay, cap or not; 0 when nothing is pending.</summary>
+    public double RealAwaySeconds { get; private set; }
+
     /// <summary>Gold waiting to be collected in the welcome-back window; 0 when nothing is pending.</summary>
     public double PendingGold { get; private set; }
 
@@ -52,6 +55,7 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
     public void Init()
     {
         AwaySeconds = 0;
+        RealAwaySeconds = 0;
         PendingGold = 0;
         LastPaid = 0;
         sinceStamp = 0;
@@ -67,6 +71,7 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
                 if (gold > 0)
                 {
                     AwaySeconds = away;
+                    RealAwaySeconds = now - last;
                     PendingGold = gold;
                     Runtime.Current.Log.Info(string.Create(invariant, $"OfflineMgr: away {now - last} s, {away} s paid, {gold} gold waiting"));
                 }
@@ -102,6 +107,7 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
             return 0;
         PendingGold = 0;
         AwaySeconds = 0;
+        RealAwaySeconds = 0;
         LastPaid = gold;
         CurrencyMgr.Instance.Gold += gold;
         Runtime.Current.Log.Info(string.Create(invariant, $"OfflineMgr: {gold} gold collected"));

@@ -42,7 +42,11 @@ public sealed class WelcomeBackWindow : BaseWindowWrapper<WelcomeBackWindow>
         base.OnOpen();
         var offline = OfflineMgr.Instance;
         if (txtAway != null)
-            txtAway.Content = "You were away for " + AwayText(offline.AwaySeconds) + ".\nYour squad kept fighting:";
+        {
+            var capped = offline.RealAwaySeconds > offline.AwaySeconds;
+            txtAway.Content = "You were away for " + AwayText(offline.RealAwaySeconds) + ".\n"
+                + (capped ? "Your squad fought on for " + AwayText(offline.AwaySeconds) + ":" : "Your squad kept fighting:");
+        }
         if (txtGold != null)
             ToolMgr.ShowACNum(txtGold, offline.PendingGold, "+", default);
     }

@@ -21,7 +21,8 @@ public static class Win_ConfirmSaveWindow
         var screen = Stretched(root, "BG").Transform;
         var card = FramedPanel(screen, "Frame", "Card", 0f, 0f, CardWidth, CardHeight, Brown, Cream, 10f, 26f).Transform;
         Label(card, "txtTitle", 0f, 240f, 560f, 80f, "Load this save?", 48, Brown, bold: true);
-        Label(card, "txtInfo", 0f, 40f, 560f, 300f, string.Empty, 34, Brown);
+        Label(card, "txtInfo", 0f, 60f, 560f, 260f, string.Empty, 34, Brown);
+        Label(card, "txtNote", 0f, -110f, 560f, 60f, "Your current save is kept in the save folder.", 26, BrownLight);
         var yes = ChunkyButton(card, "btnYes", -140f, -230f, 250f, 100f, BuyGreen, BuyGreenDark);
         ButtonLabel(yes.Transform, "Label", 0f, 4f, 230f, 80f, "Yes", 44);
         var no = ChunkyButton(card, "btnNo", 140f, -230f, 250f, 100f, Unaffordable, UnaffordableDark);

@@ -27,8 +27,8 @@ public static class Win_WelcomeBackWindow
 
         Label(card, "txtAway", 0f, 150f, 540f, 110f, "You were away.", 32, Brown, alignment: Engine.UI.Alignment.MiddleCenter);
         Glow(card, "Glow", 0f, 30f, 300f, Gold.WithAlpha(0.5f));
-        Coin(card, "Coin", -160f, 30f, 86f);
-        Label(card, "txtGold", 50f, 30f, 360f, 100f, "+0", 72, Gold, bold: true, alignment: Engine.UI.Alignment.MiddleLeft, outline: 5f, outlineColor: Brown);
+        Coin(card, "Coin", -190f, 30f, 86f);
+        Label(card, "txtGold", 40f, 30f, 340f, 100f, "+0", 72, Gold, bold: true, alignment: Engine.UI.Alignment.MiddleLeft, outline: 5f, outlineColor: Brown);
 
         var twice = ChunkyButton(card, "btnDouble", 0f, -110f, 380f, 116f, AdPurple, AdPurpleDark);
         ButtonLabel(twice.Transform, "Label", 0f, 4f, 360f, 90f, "Watch offer: x2", 40);

@@ -23,6 +23,8 @@ public sealed partial class AutoPlayBot
     private const string FLY_REWARD_CLOSE = "Root/BG/btnClose";
     private const string AWARD_TAKE = "Root/BG/BG (1)/BG/btnGet";
     private const string AWARD_DOUBLE = "Root/BG/BG (1)/BG/btnIncomex2";
+    private const string WELCOME_COLLECT = "Root/BG/Frame/Card/btnCollect";
+    private const string WELCOME_DOUBLE = "Root/BG/Frame/Card/btnDouble";
     private const string NEW_MAP_UNLOCK = "Root/Bg/btnUnlock";
     private const string NEW_MAP_NOT = "Root/Bg/btnUnlock/Not";
     private const string NEW_MAP_CLOSE = "Root/Bg/btnClose";
@@ -75,6 +77,11 @@ public sealed partial class AutoPlayBot
             case "AwardWindow":
                 // Taking the plain award is the only way to close the window, so even the idle player takes it.
                 if ((TakesRewards && Tap(Child(window, AWARD_DOUBLE))) || Tap(Child(window, AWARD_TAKE)))
+                    Rewards++;
+                return;
+            case "WelcomeBackWindow":
+                // The pay for the time away, like the award: doubled by an offer when the bot takes them.
+                if ((TakesRewards && Tap(Child(window, WELCOME_DOUBLE))) || Tap(Child(window, WELCOME_COLLECT)))
                     Rewards++;
                 return;
             case "NewMapWindow":

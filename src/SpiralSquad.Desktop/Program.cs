@@ -136,14 +136,25 @@ public static class Program
             window.SetIcon(icon.GetAwaiter().GetResult());
             runtime = booting.GetAwaiter().GetResult();
             StartupProbe.PumpStarting();
-            report = window.Run(runtime, new RunSettings
+            var settings = new RunSettings
             {
                 QuitAfterSeconds = options.QuitAfterSeconds,
                 ScreenshotPath = options.ScreenshotPath,
                 ScreenshotEverySeconds = options.ScreenshotEverySeconds,
                 ScreenshotFolder = options.ScreenshotDirectory,
                 BenchFrames = options.BenchFrames,
-            });
+            };
+            report = window.Run(runtime, settings);
+            // The game asked to start over in the same window (a save was imported or reset): the run has
+            // ended as at a quit, what it asked for runs with its store closed, and the game boots again.
+            while (runtime.Shell.Restart is { } betweenRuns)
+            {
+                runtime.Dispose();
+                runtime = null;
+                betweenRuns();
+                runtime = BootGame(options, viewport, bench);
+                report = window.Run(runtime, settings);
+            }
             // Quitting writes the store; anything still unwritten here would be lost with the process.
             if (runtime.Preferences.IsDirty)
                 runtime.Log.Warning("The window closed with changes the save does not hold yet.");

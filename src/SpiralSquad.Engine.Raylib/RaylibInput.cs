@@ -27,6 +27,9 @@ internal sealed class RaylibInput
         (KeyboardKey.Up, Key.Up),
         (KeyboardKey.Down, Key.Down),
         (KeyboardKey.D, Key.D),
+        (KeyboardKey.B, Key.B),
+        (KeyboardKey.M, Key.M),
+        (KeyboardKey.I, Key.I),
     };
 
     private readonly KeyPressTracker _keys = new(KeyMap.Length);

@@ -41,12 +41,14 @@ public sealed partial class RaylibWindow
             runtime.Audio.Output = _audio;
         }
 
+        RaylibShell.Attach(runtime.Shell);
         try
         {
             return Pump(runtime, settings, painting);
         }
         finally
         {
+            RaylibShell.Detach(runtime.Shell);
             if (attachAudio && ReferenceEquals(runtime.Audio.Output, _audio))
                 runtime.Audio.Output = null;
         }
@@ -96,6 +98,7 @@ public sealed partial class RaylibWindow
             if (bench && frames == timings.Length)
                 runtime.RequestQuit();
 
+            RaylibShell.PollDroppedFiles(runtime.Shell);
             if (RL.WindowShouldClose())
                 runtime.NotifyQuit();
             if (runtime.QuitRequested)

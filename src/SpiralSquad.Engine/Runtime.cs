@@ -1,6 +1,7 @@
 using SpiralSquad.Engine.Animation;
 using SpiralSquad.Engine.Audio;
 using SpiralSquad.Engine.Content;
+using SpiralSquad.Engine.Hosting;
 using SpiralSquad.Engine.Input;
 using SpiralSquad.Engine.Logging;
 using SpiralSquad.Engine.Physics;
@@ -87,6 +88,9 @@ public sealed class Runtime : IDisposable
 
     public AudioSystem Audio { get; }
 
+    /// <summary>The clipboard, dropped files and restarts of the desktop around the game.</summary>
+    public DesktopShell Shell { get; } = new();
+
     /// <summary>Screen size in pixels; the host keeps it in step with the window.</summary>
     public int ScreenWidth { get; set; }
 
@@ -108,6 +112,7 @@ public sealed class Runtime : IDisposable
         _current = this;
         Time.Advance(unscaledSeconds);
         Input.BeginFrame();
+        Shell.BeginFrame();
         Ui.ProcessInput();
         Physics.ProcessPointer();
         Scene.RunUpdates();

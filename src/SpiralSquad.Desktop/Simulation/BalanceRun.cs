@@ -4,6 +4,7 @@ using SpiralSquad.Economy;
 using SpiralSquad.Engine.Hosting;
 using SpiralSquad.Engine.Scene;
 using SpiralSquad.Framework;
+using SpiralSquad.Records;
 using SpiralSquad.UI;
 using SpiralSquad.Windows;
 
@@ -34,6 +35,7 @@ public sealed class BalanceRun : IDisposable
     private const string MAP_BUTTON = "Root/R_AdGroup/MapBtn";
 
     private readonly string saveDirectory;
+    private readonly GameTimeClock clock;
     private readonly bool ownsSaveDirectory;
     private readonly List<SimulationSample> samples = new();
     private readonly List<SimulationEvent> events = new();
@@ -62,6 +64,8 @@ public sealed class BalanceRun : IDisposable
     private bool waiting;
     private long waitStartFrame;
     private bool disposed;
+    private double nextAway = double.PositiveInfinity;
+    private double awayPending = -1;
 
     public BalanceRun(SimulationOptions options)
     {
@@ -85,7 +89,8 @@ public sealed class BalanceRun : IDisposable
             AdsAutoComplete = options.AdsAutoComplete,
         });
         // After the start: the start resets the game's statics, the clock among them.
-        TimeMgr.Clock = new GameTimeClock(Host.Runtime.Time);
+        clock = new GameTimeClock(Host.Runtime.Time);
+        TimeMgr.Clock = clock;
         // The game reads its store in memory and the run's save is thrown away at its end; writing it
         // every two seconds would only cost time, more and more of it as the store grows by two keys
         // with every fighter ever bought.
@@ -151,6 +156,12 @@ public sealed class BalanceRun : IDisposable
     /// <summary>Whether the main screen showed its map button (the way to the next world) in any row.</summary>
     public bool WorldUnlockOffered { get; private set; }
 
+    /// <summary>Times the player left the game and came back.</summary>
+    public int TimesAway { get; private set; }
+
+    /// <summary>Gold the welcome-back window paid after the times away, in all.</summary>
+    public double OfflinePay { get; private set; }
+
     /// <summary>The price of the next world at the end of the run.</summary>
     public double NextWorldPrice { get; private set; }
 
@@ -162,8 +173,14 @@ public sealed class BalanceRun : IDisposable
         var sampleEvery = SimulationOptions.SampleSeconds * SimulationOptions.FramesPerSecond;
         var every = Math.Max(1, Bot.ActEveryFrames);
         var runtime = Host.Runtime;
+        if (Options.AwayEveryMinutes is { } awayEvery)
+            nextAway = awayEvery * 60;
         while (framesRun < total && Host.IsRunning)
         {
+            if (Seconds >= nextAway)
+                GoAway();
+            if (awayPending >= 0 && OfflineMgr.Instance.PendingGold == 0)
+                CameBack();
             if (runtime.Time.FrameCount % every == 0)
                 Bot.Step();
             Host.Frames(1);
@@ -181,6 +198,31 @@ public sealed class BalanceRun : IDisposable
             EndWait(atEnd: true);
         NextWorldPrice = WorldMgr.Instance.GetPrice();
         progress?.Invoke(1.0);
+    }
+
+    /// <summary>
+    /// The player leaves: the game is as if closed (its save stamped with the time), the clock runs on for the
+    /// time away while the game stands still, and the start's reckoning of the time away offers its pay.
+    /// </summary>
+    private void GoAway()
+    {
+        nextAway += Options.AwayEveryMinutes!.Value * 60;
+        var offline = OfflineMgr.Instance;
+        offline.StampNow();
+        clock.Away += TimeSpan.FromMinutes(Options.AwayMinutes);
+        offline.Init();
+        awayPending = offline.PendingGold;
+        TimesAway++;
+        offline.OfferPending();
+    }
+
+    /// <summary>The welcome-back window was answered: what it paid counts as the time away's pay.</summary>
+    private void CameBack()
+    {
+        var paid = OfflineMgr.Instance.LastPaid;
+        OfflinePay += paid;
+        events.Add(new SimulationEvent(Now, SimulationEventKind.CameBack, paid));
+        awayPending = -1;
     }
 
     /// <summary>The game's figures now, read from its managers.</summary>

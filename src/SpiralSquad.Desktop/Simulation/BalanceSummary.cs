@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using SpiralSquad.Autoplay;
 using SpiralSquad.Framework;
+using SpiralSquad.Records;
 
 namespace SpiralSquad.Desktop.Simulation;
 
@@ -25,11 +26,14 @@ public static class BalanceSummary
         Line(text);
         Line(text, "## Parameters");
         Line(text);
-        Line(text, $"- Command: `dotnet run --project src/SpiralSquad.Desktop -- {SimulateCommand.Command} --minutes {Number(options.Minutes)} --strategy {StrategyName(options.Strategy)} --out DIR --seed {options.Seed}`");
+        var away = options.AwayEveryMinutes is { } every ? $" --away-every {Number(every)} --away-for {Number(options.AwayMinutes)}" : string.Empty;
+        Line(text, $"- Command: `dotnet run --project src/SpiralSquad.Desktop -- {SimulateCommand.Command} --minutes {Number(options.Minutes)} --strategy {StrategyName(options.Strategy)} --out DIR --seed {options.Seed}{away}`");
         Line(text, $"- Strategy: {StrategyName(options.Strategy)} ({StrategyText(options.Strategy)})");
         Line(text, $"- Game time: {Number(options.Minutes)} minutes, {run.FramesRun.ToString("N0", invariant)} frames at {SimulationOptions.FramesPerSecond} frames a second; the bot looks at the screen every {run.Bot.ActEveryFrames} frames");
         Line(text, $"- Seed: {options.Seed}; a new player's save; rewarded advertisements {(options.AdsAutoComplete ? "complete at once" : "never asked for")}");
         Line(text, $"- Table: a row after the start-up frame and every {SimulationOptions.SampleSeconds} s of game time ({run.Samples.Count} rows)");
+        if (options.AwayEveryMinutes is { } awayEvery)
+            Line(text, $"- Time away: the player leaves every {Number(awayEvery)} game minutes for {Number(options.AwayMinutes)} minutes (the game closed meanwhile), then answers the welcome-back window");
         Line(text, "- Times below are game time, minutes:seconds from the start");
         Line(text);
 
@@ -77,6 +81,21 @@ public static class BalanceSummary
 
         Line(text, $"Boss kills: {kills.Count}" + (kills.Count > 0 ? ", at " + string.Join(", ", kills) : string.Empty) + ".");
         Line(text);
+
+        if (options.AwayEveryMinutes != null)
+        {
+            Line(text, "## Time away");
+            Line(text);
+            Line(text, $"{run.TimesAway} times away of {Number(options.AwayMinutes)} minutes; the welcome-back window paid {Gold(run.OfflinePay)} in all"
+                + $" (half the income per second without boosts for at most {Number(OfflineMgr.CAP_SECONDS / 60)} minutes, doubled when the bot took the offer).");
+            foreach (var e in run.Events)
+            {
+                if (e.Kind == SimulationEventKind.CameBack)
+                    Line(text, $"- {Clock(e.Time)}: back, {Gold(e.Value)} paid");
+            }
+
+            Line(text);
+        }
 
         Line(text, "## Gold spent");
         Line(text);

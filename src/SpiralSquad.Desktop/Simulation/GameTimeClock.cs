@@ -22,7 +22,10 @@ public sealed class GameTimeClock : TimeProvider
 
     public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
 
-    public override DateTimeOffset GetUtcNow() => Start.AddSeconds(time.UnscaledTime);
+    /// <summary>The time spent away from the game so far: the clock is that much ahead of the game's own time.</summary>
+    public TimeSpan Away { get; set; }
+
+    public override DateTimeOffset GetUtcNow() => Start.AddSeconds(time.UnscaledTime) + Away;
 
     // The game never times anything with the high-resolution counter; if it did, game time would serve.
     public override long TimestampFrequency => TimeSpan.TicksPerSecond;

@@ -19,7 +19,7 @@ public static class SimulateCommand
     public const string CsvFile = "balance.csv";
     public const string SummaryFile = "summary.md";
 
-    public const string Usage = "usage: " + Command + " --minutes M --strategy greedy|tapper|idle --out DIR [--seed N]";
+    public const string Usage = "usage: " + Command + " --minutes M --strategy greedy|tapper|idle --out DIR [--seed N] [--away-every MINUTES [--away-for MINUTES]]";
 
     public static int Run(IReadOnlyList<string> args)
     {
@@ -78,6 +78,8 @@ public static class SimulateCommand
         AutoPlayStrategy? strategy = null;
         string? output = null;
         var seed = 1;
+        double? awayEvery = null;
+        var awayFor = 60.0;
         for (var i = 0; i < args.Count; i += 2)
         {
             var name = args[i];
@@ -103,6 +105,16 @@ public static class SimulateCommand
                         return "--out needs a folder";
                     output = value;
                     break;
+                case "--away-every":
+                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var every) || !double.IsFinite(every) || every <= 0 || every > 1e6)
+                        return "--away-every takes a number of minutes from 0 to 1000000, not '" + value + "'";
+                    awayEvery = every;
+                    break;
+                case "--away-for":
+                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var away) || !double.IsFinite(away) || away <= 0 || away > 1e6)
+                        return "--away-for takes a number of minutes from 0 to 1000000, not '" + value + "'";
+                    awayFor = away;
+                    break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed))
                         return "--seed takes a whole number, not '" + value + "'";
@@ -118,7 +130,7 @@ public static class SimulateCommand
             return "missing --strategy";
         if (output == null)
             return "missing --out";
-        options = new SimulationOptions(minutes.Value, strategy.Value, seed);
+        options = new SimulationOptions(minutes.Value, strategy.Value, seed) { AwayEveryMinutes = awayEvery, AwayMinutes = awayFor };
         outDirectory = output;
         return null;
     }

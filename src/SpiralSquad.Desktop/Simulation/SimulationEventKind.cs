@@ -17,4 +17,7 @@ public enum SimulationEventKind
 
     /// <summary>A world unlocked; the value is its id.</summary>
     WorldUnlocked,
+
+    /// <summary>The player came back after a time away; the value is the gold the welcome-back window paid.</summary>
+    CameBack,
 }

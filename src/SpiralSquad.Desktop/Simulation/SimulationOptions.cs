@@ -21,6 +21,12 @@ public sealed record SimulationOptions(double Minutes, AutoPlayStrategy Strategy
     /// </summary>
     public string? SaveDirectory { get; init; }
 
+    /// <summary>Game minutes of play between two times away; null when the player never leaves.</summary>
+    public double? AwayEveryMinutes { get; init; }
+
+    /// <summary>Minutes of each time away (the game closed, the clock running on).</summary>
+    public double AwayMinutes { get; init; } = 60;
+
     /// <summary>Whole frames the run plays.</summary>
     public long TotalFrames => (long)Math.Round(Minutes * 60 * FramesPerSecond);
 

@@ -17,4 +17,13 @@ public enum Key
 
     /// <summary>The letter D.</summary>
     D,
+
+    /// <summary>The letter B.</summary>
+    B,
+
+    /// <summary>The letter M.</summary>
+    M,
+
+    /// <summary>The letter I.</summary>
+    I,
 }

@@ -45,6 +45,7 @@ public sealed class GameStateMgr : Singleton<GameStateMgr>
             case GameState.Main:
                 windows.CloseWindow<LoadingWindow>();
                 windows.OpenWindow<MainWindow>();
+                Records.OfflineMgr.Instance.OfferPending();
                 break;
             case GameState.Battle:
                 windows.OpenWindow<BattleWindow>();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using SpiralSquad.Engine.Rendering;
+using SpiralSquad.Records;
 
 namespace SpiralSquad.Framework;
 
@@ -33,6 +34,10 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     public void InitLogic()
     {
         ManagerInit.RunStartup();
+        // The record of the run and the pay for the time away read what the managers loaded (the roster, the
+        // balance, the worlds), so they start after all of them.
+        StatsMgr.Instance.Init();
+        OfflineMgr.Instance.Init();
         isInit = true;
     }
 
@@ -57,13 +62,33 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     protected override void Start() => InitClient();
 
-    protected override void Update() => ManagerInit.RunUpdate();
+    protected override void Update()
+    {
+        ManagerInit.RunUpdate();
+        if (!isInit)
+            return;
+        var seconds = Runtime.Time.UnscaledDeltaTime;
+        StatsMgr.Instance.Tick(seconds);
+        OfflineMgr.Instance.Tick(seconds);
+        SaveTransfer.Instance.Tick();
+    }
 
-    protected override void OnApplicationQuit() => LocalSave.SaveAll();
+    protected override void OnApplicationQuit() => SaveWithTime();
 
     protected override void OnApplicationFocus(bool focused)
     {
         if (!focused)
-            LocalSave.SaveAll();
+            SaveWithTime();
+    }
+
+    // Every save carries the time it was made, so the next start knows how long the game was away.
+    private void SaveWithTime()
+    {
+        if (isInit)
+        {
+            OfflineMgr.Instance.StampNow();
+            StatsMgr.Instance.StorePlayTime();
+        }
+        LocalSave.SaveAll();
     }
 }

@@ -68,6 +68,33 @@ public static class SaveKey
     /// <summary>Boolean: vibration switched on (default true).</summary>
     public const string OPEN_VIRATE = "OpenVirate";
 
+    /// <summary>Wall-clock time of the last save, in whole seconds since 1970-01-01 UTC, as invariant text; never moves back.</summary>
+    public const string LAST_SAVE_TIME = "LastSaveTime";
+
+    /// <summary>Seconds played in all (integer).</summary>
+    public const string STATS_PLAY_TIME = "Stats_PlayTime";
+
+    /// <summary>Gold earned in all, never reduced by spending, as text in the "en-US" general number format.</summary>
+    public const string STATS_GOLD_EARNED = "Stats_GoldEarned";
+
+    /// <summary>Fighters bought, with gold or through an offer (integer).</summary>
+    public const string STATS_BOUGHT = "Stats_Bought";
+
+    /// <summary>Merges bought (integer).</summary>
+    public const string STATS_MERGES = "Stats_Merges";
+
+    /// <summary>Highest fighter level ever on the stairs (integer).</summary>
+    public const string STATS_BEST_LEVEL = "Stats_BestLevel";
+
+    /// <summary>Bosses beaten (integer).</summary>
+    public const string STATS_BOSSES = "Stats_Bosses";
+
+    /// <summary>Changes of world (integer).</summary>
+    public const string STATS_WORLD_CHANGES = "Stats_WorldChanges";
+
+    /// <summary>Taps on the field (integer).</summary>
+    public const string STATS_TAPS = "Stats_Taps";
+
     public const string GET_LEVEL = "GetLevel_{0}";
     public const string GET_WORLD_ID = "GetWorldID_{0}";
     public const string ADD = "Add_{0}";

@@ -122,6 +122,7 @@ public sealed partial class MainWindow
     /// </summary>
     public void OnPointerClick(PointerEventData data)
     {
+        Records.StatsMgr.Instance.CountTap();
         if (ClickTran != null)
         {
             ClickTran.SetActive(true);

@@ -59,11 +59,23 @@ public sealed partial class MainWindow
         ShowPrice(txtIncomePrice, info, UpgradeType.Income, false);
     }
 
-    public void OnBtnAddClick() => Purchase(UpgradeType.Add, btnAdd, unactiveAdd);
+    public void OnBtnAddClick()
+    {
+        if (!TakeHoldRelease(UpgradeType.Add))
+            Purchase(UpgradeType.Add, btnAdd, unactiveAdd);
+    }
 
-    public void OnBtnMergeClick() => Purchase(UpgradeType.Merge, btnMerge, unactiveMerge);
+    public void OnBtnMergeClick()
+    {
+        if (!TakeHoldRelease(UpgradeType.Merge))
+            Purchase(UpgradeType.Merge, btnMerge, unactiveMerge);
+    }
 
-    public void OnBtnIncomeClick() => Purchase(UpgradeType.Income, btnIncome, unactiveIncome);
+    public void OnBtnIncomeClick()
+    {
+        if (!TakeHoldRelease(UpgradeType.Income))
+            Purchase(UpgradeType.Income, btnIncome, unactiveIncome);
+    }
 
     public void OnBtnAddADClick() => ShowRewardAD("AddKite", SuccessAD_Add);
 

@@ -170,6 +170,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         var flyReward = Find("Root/FlyReward");
         if (flyReward != null)
             flyRewardProxy = new FlyRewardProxy(flyReward);
+        BindShortcuts();
     }
 
     protected override void OnPreOpen() => InitWin();
@@ -202,6 +203,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         btnLeft?.OnClick.AddListener(OnLeftClick);
         btnRight?.OnClick.AddListener(OnRightClick);
         imgCtrl?.AddListener(PointerEventType.PointerClick, OnPointerClick);
+        btnRecord?.OnClick.AddListener(OnRecordClick);
     }
 
     protected override void OnOpen()
@@ -240,6 +242,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         btnLeft?.OnClick.RemoveListener(OnLeftClick);
         btnRight?.OnClick.RemoveListener(OnRightClick);
         imgCtrl?.RemoveListener(PointerEventType.PointerClick, OnPointerClick);
+        btnRecord?.OnClick.RemoveListener(OnRecordClick);
     }
 
     protected override void OnClose()
@@ -262,7 +265,11 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
     public void OnBossDeath(object[] _objs) => WindowMgr.Instance.OpenWindow<DarkWindow>();
 
-    protected override void Update() => flyRewardProxy?.Update();
+    protected override void Update()
+    {
+        flyRewardProxy?.Update();
+        UpdateShortcuts(Runtime.Time.UnscaledDeltaTime);
+    }
 
     /// <summary>Fresh look on every opening; boosts that still run keep their flags but lose their badges until their own countdown ends.</summary>
     private void InitWin()

@@ -128,6 +128,23 @@ public sealed class SimulationTests
         Assert.Equal(BalanceCsv.Write(run.Samples), File.ReadAllText(dir.File("balance.csv")));
     }
 
+    [Fact]
+    public void A_player_who_leaves_and_comes_back_is_paid_for_the_time_away_and_the_summary_says_how_much()
+    {
+        Assert.Null(SimulateCommand.Parse("--minutes 3 --strategy greedy --out x --away-every 1.5 --away-for 30".Split(' '), out var options, out _));
+        using var run = new BalanceRun(options);
+        run.Run();
+
+        Assert.Equal(1, run.TimesAway);
+        Assert.True(run.OfflinePay > 0);
+        var back = Assert.Single(run.Events, e => e.Kind == SimulationEventKind.CameBack);
+        Assert.Equal(run.OfflinePay, back.Value);
+        var summary = BalanceSummary.Write(run, Array.Empty<string>());
+        Assert.Contains("## Time away", summary);
+        Assert.Contains("1 times away of 30 minutes", summary);
+        Assert.Contains("--away-every 1.5 --away-for 30", summary);
+    }
+
     [Theory]
     [InlineData("--minutes 10 --strategy greedy", "missing --out")]
     [InlineData("--minutes 10 --strategy lazy --out x", "unknown strategy 'lazy'")]

@@ -31,6 +31,10 @@ public static class MainWindowLayout
     private static readonly Vector2 CoinPanelSize = new(420, 136);
     private const float CoinPanelTop = -22;
 
+    // The record button sits in the top-left corner, clear of the balance and of the boost column.
+    private static readonly Vector2 RecordButtonSize = new(96, 96);
+    private const float RecordButtonTop = -22;
+
     // Boss bar under the top panel.
     private static readonly Vector2 BossBarSize = new(470, 58);
     private const float BossBarTop = -176;
@@ -62,6 +66,7 @@ public static class MainWindowLayout
         TapCatcher(root);
         FlyReward(root);
         CoinPanel(root);
+        RecordButton(root);
         Badges(root);
         Offers(root);
         WorldArrow(root, "LeftWorld", Left, new Vector2(52, -40), UiArt.ARROW_LEFT);
@@ -94,6 +99,19 @@ public static class MainWindowLayout
         Label(balance, "0", 56, Gold, DarkBrown, 22);
         var income = Node(panel, "txtSec", Left, new Vector2(262, -38), new Vector2(296, 42));
         Label(income, "+0/s", 32, Cream, DarkBrown, 14);
+    }
+
+    /// <summary>The record of the run and the save's own buttons behind a small button in the top-left corner: three rising bars.</summary>
+    private static void RecordButton(GameObject root)
+    {
+        var button = Node(root, "RecordBtn", TopLeft, new Vector2(14, RecordButtonTop), RecordButtonSize, TopLeft);
+        Button(button, Teal);
+        for (var i = 0; i < 3; i++)
+        {
+            var height = 22 + (i * 16);
+            var bar = Node(button, "Bar" + i, Bottom, new Vector2((i - 1) * 22, 26 + (height * 0.5f)), new Vector2(16, height));
+            Picture(bar, null, Color.White);
+        }
     }
 
     private static void BossBar(GameObject window)
@@ -207,6 +225,9 @@ public static class MainWindowLayout
 
         var overlay = Fill(button, "Not");
         Picture(overlay, UiArt.BUTTON, Overlay);
+        // How long until the price is affordable at the present income; empty when it never will be.
+        var wait = Node(overlay, "Wait", Top, new Vector2(0, -20), new Vector2(212, 34));
+        Label(wait, string.Empty, 28, Cream, DarkBrown, 12);
 
         var ad = Fill(button, "ButtAd");
         Button(ad, AdPurple);

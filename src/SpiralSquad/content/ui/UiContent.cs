@@ -21,6 +21,9 @@ public static class UiContent
         (Win_AwardWindow.PATH, Win_AwardWindow.Build),
         (Win_NewMapWindow.PATH, Win_NewMapWindow.Build),
         (Win_DarkWindow.PATH, Win_DarkWindow.Build),
+        (Win_WelcomeBackWindow.PATH, Win_WelcomeBackWindow.Build),
+        (Win_StatsWindow.PATH, Win_StatsWindow.Build),
+        (Win_ConfirmSaveWindow.PATH, Win_ConfirmSaveWindow.Build),
         (WindowMask.PATH, WindowMask.Build),
         (WindowClose.PATH, WindowClose.Build),
     };

@@ -1,5 +1,4 @@
 using System.Globalization;
-using SpiralSquad.Desktop.Simulation;
 using SpiralSquad.Engine;
 using SpiralSquad.Engine.Logging;
 using SpiralSquad.Engine.Raylib;

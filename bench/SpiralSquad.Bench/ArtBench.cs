@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
@@ -18,21 +19,19 @@ public static class ArtBench
     private const int Cell = 144;
     private const int Columns = 8;
 
-    public static int Run(string[] args)
+    /// <summary>The benchmark with its options.</summary>
+    public static Command Command()
     {
-        var runs = 20;
-        string? sheet = null;
-        var detail = Array.IndexOf(args, "--detail") >= 0;
-        for (var i = 0; i + 1 < args.Length; i += 2)
-        {
-            if (args[i] == "--detail")
-                i--;
-            else if (args[i] == "--runs")
-                runs = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
-            else if (args[i] == "--sheet")
-                sheet = args[i + 1];
-        }
+        var runs = BenchOptions.Whole("--runs", "timed runs after the first", 20, 1, 10_000);
+        var detail = BenchOptions.Flag("--detail", "time each picture");
+        var sheet = BenchOptions.Path("--sheet", "also write a contact sheet PNG of every picture");
+        var command = new Command("art", "paints every UI picture as start-up does") { runs, detail, sheet };
+        command.SetAction(r => Run(r.GetValue(runs), r.GetValue(detail), r.GetValue(sheet)));
+        return command;
+    }
 
+    public static int Run(int runs, bool detail, string? sheet)
+    {
         var watch = Stopwatch.StartNew();
         var images = UiArt.PaintAll();
         var first = watch.Elapsed.TotalMilliseconds;

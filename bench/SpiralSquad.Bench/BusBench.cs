@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using SpiralSquad.Engine;
@@ -13,6 +14,18 @@ public static class BusBench
 {
     private const int Handlers = 5;
     private const int Sends = 1_000_000;
+
+    /// <summary>The benchmark; it takes no options.</summary>
+    public static Command Command()
+    {
+        var command = new Command("bus", "a million sends through the message bus to five handlers");
+        command.SetAction(static _ =>
+        {
+            Run();
+            return 0;
+        });
+        return command;
+    }
 
     public static void Run()
     {

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 using System.Numerics;
 using SpiralSquad.Engine;
@@ -18,12 +19,20 @@ public static class EngineFrameBench
     private const float FrameTime = 1f / 60f;
     private const int WarmUpFrames = 300;
 
-    public static int Run(string[] args)
+    /// <summary>The benchmark with its options.</summary>
+    public static Command Command()
     {
-        var frames = Option(args, "--frames", 10_000);
-        var objects = Option(args, "--objects", 60);
-        var tweens = Option(args, "--tweens", 20);
-        var animators = Option(args, "--animators", 20);
+        var frames = BenchOptions.Whole("--frames", "frames to time", 10_000, 1, 10_000_000);
+        var objects = BenchOptions.Whole("--objects", "moving objects", 60, 0, 100_000);
+        var tweens = BenchOptions.Whole("--tweens", "running tweens", 20, 0, 100_000);
+        var animators = BenchOptions.Whole("--animators", "playing animators", 20, 0, 100_000);
+        var command = new Command("engine-frame", "the engine's frame with nothing of the game") { frames, objects, tweens, animators };
+        command.SetAction(r => Run(r.GetValue(frames), r.GetValue(objects), r.GetValue(tweens), r.GetValue(animators)));
+        return command;
+    }
+
+    public static int Run(int frames, int objects, int tweens, int animators)
+    {
         var saveDirectory = Path.Combine(Path.GetTempPath(), "spiral-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         using var runtime = new Runtime(new RuntimeOptions { SaveDirectory = saveDirectory });
 
@@ -63,12 +72,6 @@ public static class EngineFrameBench
 
         stats.Print(string.Create(CultureInfo.InvariantCulture, $"engine-frame ({objects} moving objects, {tweens} tweens, {animators} animators)"));
         return 0;
-    }
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        var at = Array.IndexOf(args, name);
-        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : fallback;
     }
 
     private static AnimatorController BuildController()

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime;
@@ -29,17 +30,20 @@ public static class GameHourBench
     private const double HeapGrowthTargetPercent = 5.0;
     private const int HeapFirstMinute = 10;
 
-    public static int Run(string[] args)
+    /// <summary>The benchmark with its options.</summary>
+    public static Command Command()
     {
-        var minutes = 60;
-        for (var i = 0; i + 1 < args.Length; i++)
-        {
-            if (args[i] == "--minutes")
-                minutes = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
-        }
+        var minutes = BenchOptions.Whole("--minutes", "minutes of game time", 60, 1, 10_080);
+        var allocTypes = BenchOptions.Flag("--alloc-types", "also list the most allocated types of the game's frames");
+        var phasesFlag = BenchOptions.Flag("--phases", "tick the frames phase by phase and print the time and garbage of each");
+        var command = new Command("game-hour", "the greedy bot plays an hour from a fresh save, headless") { minutes, allocTypes, phasesFlag };
+        command.SetAction(r => Run(r.GetValue(minutes), r.GetValue(allocTypes), r.GetValue(phasesFlag)));
+        return command;
+    }
 
-        var sample = Array.IndexOf(args, "--alloc-types") >= 0;
-        var phases = Array.IndexOf(args, "--phases") >= 0 ? new FramePhases() : null;
+    public static int Run(int minutes, bool sample, bool phaseByPhase)
+    {
+        var phases = phaseByPhase ? new FramePhases() : null;
         using var sampler = sample ? new AllocationSampler() : null;
         var frames = minutes * 60 * 60;
         var framesPerMinute = 60 * 60;

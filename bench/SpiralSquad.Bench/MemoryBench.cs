@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 
@@ -14,18 +15,18 @@ public static class MemoryBench
     private const int CalibrationFrames = 1200;
     private const double StartupSeconds = 2.5;
 
-    public static int Run(string[] args)
+    /// <summary>The benchmark with its options.</summary>
+    public static Command Command()
     {
-        var seconds = 600.0;
-        string? dll = null;
-        for (var i = 0; i + 1 < args.Length; i++)
-        {
-            if (args[i] == "--seconds")
-                seconds = double.Parse(args[i + 1], CultureInfo.InvariantCulture);
-            else if (args[i] == "--dll")
-                dll = args[i + 1];
-        }
+        var seconds = BenchOptions.Seconds("--seconds", "wall time of the measured run", 600, 86_400);
+        var dll = BenchOptions.Path("--dll", "the window program (default: its Release build in this repository)");
+        var command = new Command("memory", "peak resident memory of the window program with a full squad") { seconds, dll };
+        command.SetAction(r => Run(r.GetValue(seconds), r.GetValue(dll)));
+        return command;
+    }
 
+    public static int Run(double seconds, string? dll)
+    {
         dll ??= StartupBench.DesktopDll();
         var inv = CultureInfo.InvariantCulture;
         var clock = Stopwatch.StartNew();

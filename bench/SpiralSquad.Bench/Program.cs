@@ -1,33 +1,41 @@
+using System.CommandLine;
+
 namespace SpiralSquad.Bench;
 
-/// <summary>Runs one benchmark by name: <c>dotnet run -c Release --project bench/SpiralSquad.Bench -- engine-frame</c>.</summary>
+/// <summary>Runs one benchmark by name: <c>dotnet run -c Release --project bench/SpiralSquad.Bench -- engine-frame</c>; <c>--help</c> lists them, <c>NAME --help</c> gives a benchmark's options.</summary>
 public static class Program
 {
-    private static readonly Dictionary<string, Func<string[], int>> Benchmarks = new(StringComparer.Ordinal)
-    {
-        ["engine-frame"] = EngineFrameBench.Run,
-        ["art"] = ArtBench.Run,
-        ["soak"] = SoakBench.Run,
-        ["game-hour"] = GameHourBench.Run,
-        ["startup"] = StartupBench.Run,
-        ["startup-child"] = StartupBench.Child,
-        ["memory"] = MemoryBench.Run,
-        ["bus"] = static _ =>
-        {
-            BusBench.Run();
-            return 0;
-        },
-    };
-
     public static int Main(string[] args)
     {
-        if (args.Length == 0 || !Benchmarks.TryGetValue(args[0], out var run))
+        var root = new RootCommand("Spiral Squad's benchmarks: each prints its figures beside their targets.")
         {
-            Console.Error.WriteLine("usage: SpiralSquad.Bench <benchmark> [options]");
-            Console.Error.WriteLine("benchmarks: " + string.Join(", ", Benchmarks.Keys));
+            EngineFrameBench.Command(),
+            ArtBench.Command(),
+            SoakBench.Command(),
+            GameHourBench.Command(),
+            StartupBench.Command(),
+            StartupBench.ChildCommand(),
+            MemoryBench.Command(),
+            BusBench.Command(),
+        };
+        root.SetAction(static _ =>
+        {
+            Console.Error.WriteLine("usage: SpiralSquad.Bench <benchmark> [options]; see --help for the benchmarks");
+            return 2;
+        });
+        var parsed = root.Parse(args);
+        if (BenchOptions.FirstProblem(parsed) is { } problem)
+        {
+            var command = parsed.CommandResult.Command;
+            if (command == root && parsed.UnmatchedTokens.Count > 0)
+                Console.Error.WriteLine("No benchmark named '" + parsed.UnmatchedTokens[0] + "'. See '--help' for the benchmarks.");
+            else if (command == root)
+                Console.Error.WriteLine(problem + " See '--help'.");
+            else
+                Console.Error.WriteLine(command.Name + ": " + problem + " See '" + command.Name + " --help'.");
             return 2;
         }
 
-        return run(args[1..]);
+        return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
     }
 }

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using SpiralSquad.Autoplay;
@@ -18,20 +19,31 @@ public static class SoakBench
     /// <summary>Where the heap comparison starts by default; it ends at the last minute before the restart.</summary>
     private const int HeapFromMinute = 10;
 
-    public static int Run(string[] args)
+    /// <summary>The benchmark with its options.</summary>
+    public static Command Command()
     {
-        var minutes = Option(args, "--minutes", 60);
-        var restart = Option(args, "--restart-minutes", 10);
-        var heapFrom = Option(args, "--heap-from", Math.Min(HeapFromMinute, minutes));
-        var seed = Option(args, "--seed", 1);
-        var strategy = AutoPlayStrategy.Tapper;
-        var at = Array.IndexOf(args, "--strategy");
-        if (at >= 0 && (at + 1 >= args.Length || !Enum.TryParse(args[at + 1], ignoreCase: true, out strategy)))
+        var minutes = BenchOptions.Whole("--minutes", "game minutes before the restart", 60, 1, 10_080);
+        var restart = BenchOptions.Whole("--restart-minutes", "game minutes after it", 10, 0, 10_080);
+        var heapFrom = BenchOptions.WholeOrNone("--heap-from", "the minute the heap comparison starts at (default 10, or --minutes when fewer)", 0, 10_080);
+        var seed = BenchOptions.Whole("--seed", "seed of the game and of the bot", 1, int.MinValue, int.MaxValue);
+        var strategy = BenchOptions.Strategy("--strategy", "how the bot plays", AutoPlayStrategy.Tapper);
+        var command = new Command("soak", "an hour of play, a restart from its save, and ten minutes more") { minutes, restart, heapFrom, seed, strategy };
+        command.SetAction(r =>
         {
-            Console.Error.WriteLine("--strategy takes greedy, tapper or idle");
-            return 2;
-        }
+            var from = r.GetValue(heapFrom) ?? Math.Min(HeapFromMinute, r.GetValue(minutes));
+            if (from > r.GetValue(minutes))
+            {
+                Console.Error.WriteLine("soak: --heap-from must not be after --minutes. See 'soak --help'.");
+                return 2;
+            }
 
+            return Run(r.GetValue(minutes), r.GetValue(restart), from, r.GetValue(seed), r.GetValue(strategy));
+        });
+        return command;
+    }
+
+    public static int Run(int minutes, int restart, int heapFrom, int seed, AutoPlayStrategy strategy)
+    {
         var save = Path.Combine(Path.GetTempPath(), "spiral-soak-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         if (Directory.Exists(save))
             Directory.Delete(save, recursive: true);
@@ -66,11 +78,5 @@ public static class SoakBench
             Console.WriteLine("PROBLEM " + problem);
         Console.WriteLine(problems.Count == 0 ? "soak passed" : "soak failed: " + problems.Count + " problems");
         return problems.Count == 0 ? 0 : 1;
-    }
-
-    private static int Option(string[] args, string name, int fallback)
-    {
-        var at = Array.IndexOf(args, name);
-        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : fallback;
     }
 }

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using SpiralSquad.Engine.Hosting;
@@ -24,23 +25,32 @@ public static class StartupBench
     private const double OverWaitTargetMs = 300;
     private const double FirstFrameTargetMs = 150;
 
-    public static int Run(string[] args)
+    /// <summary>The benchmark with its options.</summary>
+    public static Command Command()
     {
-        var runs = 5;
-        string? dll = null;
-        for (var i = 0; i + 1 < args.Length; i++)
-        {
-            if (args[i] == "--runs")
-                runs = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
-            else if (args[i] == "--dll")
-                dll = args[i + 1];
-        }
+        var runs = BenchOptions.Whole("--runs", "starts of each kind", 5, 1, 1000);
+        var dll = BenchOptions.Path("--dll", "the window program (default: its Release build in this repository)");
+        var cold = BenchOptions.Flag("--cold", "start the window program without its start-up profile");
+        var noWindow = BenchOptions.Flag("--no-window", "measure the headless start only");
+        var command = new Command("startup", "start-up of the window program and of the headless game, measured from outside") { runs, dll, cold, noWindow };
+        command.SetAction(r => Run(r.GetValue(runs), r.GetValue(dll), r.GetValue(cold), r.GetValue(noWindow)));
+        return command;
+    }
 
+    /// <summary>The headless child that <see cref="Run"/> starts; it takes no options.</summary>
+    public static Command ChildCommand()
+    {
+        var command = new Command("startup-child", "one headless start, reported in one line") { Hidden = true };
+        command.SetAction(static _ => Child());
+        return command;
+    }
+
+    public static int Run(int runs, string? dll, bool cold, bool noWindow)
+    {
         dll ??= DesktopDll();
-        var cold = Array.IndexOf(args, "--cold") >= 0;
         var inv = CultureInfo.InvariantCulture;
         var ok = true;
-        if (Array.IndexOf(args, "--no-window") < 0)
+        if (!noWindow)
         {
             if (!File.Exists(dll))
             {
@@ -110,7 +120,7 @@ public static class StartupBench
     }
 
     /// <summary>The child of the headless measurement: boots the game headless and steps it until the main window is open, then prints one line.</summary>
-    public static int Child(string[] args)
+    public static int Child()
     {
         var mainStarted = Stopwatch.GetTimestamp();
         var save = Path.Combine(Path.GetTempPath(), "spiral-startup-child-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));

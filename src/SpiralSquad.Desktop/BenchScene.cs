@@ -77,15 +77,35 @@ public static class BenchScene
 
             CloseDialogs(host);
             GuideFinished = GuildMgr.Instance.IsFinishGuild();
-            var roster = new List<int>(Fighters);
-            var levels = everyLevel ? CharMgr.CHAR_MAX_LEVEL : 4;
-            for (var i = 0; i < Fighters; i++)
-                roster.Add(CharMgr.CHAR_MAX_LEVEL - (i % levels));
-            LocalSave.SetList(CharMgr.CHAR_LIST, roster);
+            WriteSquad(everyLevel ? CharMgr.CHAR_MAX_LEVEL : 4);
             LocalSave.SetInt(WorldMgr.WORLDID, world);
             CurrencyMgr.Instance.Gold += 1000000 + extraGold;
             host.Runtime.Preferences.Save();
         }
+    }
+
+    /// <summary>
+    /// Replaces the squad the preparation bought by <see cref="Fighters"/> fighters whose levels run from 10
+    /// down through <paramref name="levels"/> levels. Each fighter's level key says what the roster says (the
+    /// game reads its figures and merges from the key, its model from the roster), the fighters bought before
+    /// are gone, and the best level is 10, so the squad fills its 21 places.
+    /// </summary>
+    private static void WriteSquad(int levels)
+    {
+        var before = CharMgr.Instance.charList.Count;
+        var roster = new List<int>(Fighters);
+        for (var i = 0; i < Fighters; i++)
+        {
+            var level = CharMgr.CHAR_MAX_LEVEL - (i % levels);
+            roster.Add(level);
+            LocalSave.SetInt(SaveKey.GetLevel(i + 1), level);
+            LocalSave.SetInt(SaveKey.GetWorldID(i + 1), 1);
+        }
+
+        for (var countIndex = Fighters + 1; countIndex <= before; countIndex++)
+            LocalSave.SetInt(SaveKey.GetLevel(countIndex), 0);
+        LocalSave.SetList(CharMgr.CHAR_LIST, roster);
+        LocalSave.SetInt(SaveKey.MaxLevel(1), CharMgr.CHAR_MAX_LEVEL);
     }
 
     /// <summary>Removes a save folder made by <see cref="PrepareSave"/>; a folder still in use is left behind.</summary>

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 using SpiralSquad.Autoplay;
 using SpiralSquad.Engine.Hosting;
@@ -27,44 +28,34 @@ public static class HeadlessRun
     /// <summary>The first argument that selects this mode.</summary>
     public const string Command = "headless-run";
 
-    public static int Run(IReadOnlyList<string> args)
+    /// <summary>The command with its options, hidden from the help; it plays when it runs.</summary>
+    public static Command Build()
     {
-        string? saveDirectory = null;
-        var seed = 1;
-        var strategy = AutoPlayStrategy.Greedy;
-        var seconds = double.PositiveInfinity;
-        for (var i = 0; i < args.Count; i++)
+        var saveDir = CommandOptions.NonEmpty("--save-dir", "the save folder to play in", "DIR");
+        saveDir.Required = true;
+        var seed = CommandOptions.Whole("--seed", "seed of the game and of the bot", 1, int.MinValue, int.MaxValue);
+        var strategy = CommandOptions.Strategy("--strategy", "how the bot plays", AutoPlayStrategy.Greedy);
+        var seconds = CommandOptions.Amount("--seconds", "game time to play, then quit (default: until killed)", "seconds", 0, MaxSeconds, aboveMin: false);
+        var command = new Command(Command, "play headless with the bot, reporting what the store holds") { saveDir, seed, strategy, seconds };
+        command.Hidden = true;
+        command.SetAction(result => Start(result.GetValue(saveDir)!, result.GetValue(seed), result.GetValue(strategy), result.GetValue(seconds) ?? double.PositiveInfinity));
+        return command;
+    }
+
+    // The longest run that may be asked for: four months of game time.
+    private const double MaxSeconds = 1e7;
+
+    private static int Start(string saveDirectory, int seed, AutoPlayStrategy strategy, double seconds)
+    {
+        try
         {
-            var value = i + 1 < args.Count ? args[i + 1] : null;
-            switch (args[i])
-            {
-                case "--save-dir" when value != null:
-                    saveDirectory = value;
-                    break;
-                case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n):
-                    seed = n;
-                    break;
-                case "--strategy" when Enum.TryParse<AutoPlayStrategy>(value, ignoreCase: true, out var s):
-                    strategy = s;
-                    break;
-                case "--seconds" when double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var t) && t >= 0:
-                    seconds = t;
-                    break;
-                default:
-                    Console.Error.WriteLine("headless-run: bad argument '" + args[i] + "'; usage: " + Command + " --save-dir DIR [--seed N] [--strategy greedy|tapper|idle] [--seconds S]");
-                    return 2;
-            }
-
-            i++;
+            return Play(saveDirectory, seed, strategy, seconds);
         }
-
-        if (saveDirectory == null)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidOperationException)
         {
-            Console.Error.WriteLine("headless-run needs --save-dir DIR");
-            return 2;
+            Console.Error.WriteLine(Command + ": could not play in " + saveDirectory + ": " + e.Message);
+            return 1;
         }
-
-        return Play(saveDirectory, seed, strategy, seconds);
     }
 
     private static int Play(string saveDirectory, int seed, AutoPlayStrategy strategy, double seconds)

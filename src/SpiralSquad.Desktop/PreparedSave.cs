@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.CommandLine;
 
 namespace SpiralSquad.Desktop;
 
@@ -13,40 +13,34 @@ public static class PreparedSave
     /// <summary>The first argument that selects this mode.</summary>
     public const string Command = "prepare-save";
 
-    private const string Usage = "usage: " + Command + " --save-dir DIR [--world 1|2] [--gold G]";
-
-    public static int Run(IReadOnlyList<string> args)
+    /// <summary>The command with its options; it prepares the save when it runs.</summary>
+    public static Command Build()
     {
-        string? saveDirectory = null;
-        var world = 1;
-        var gold = 0.0;
-        for (var i = 0; i + 1 < args.Count; i += 2)
+        var saveDir = CommandOptions.NonEmpty("--save-dir", "the folder to write the save into (created; a save there is replaced)", "DIR");
+        saveDir.Required = true;
+        var world = CommandOptions.Whole("--world", "the world the squad stands in, 1 or 2", 1, 1, 2);
+        var gold = CommandOptions.Amount("--gold", "gold on top of what the preparation earned", "gold", 0, double.MaxValue, aboveMin: false);
+        var command = new Command(Command, "write a late-game save: past the guide, a full squad of every level") { saveDir, world, gold };
+        command.SetAction(result => Prepare(result.GetValue(saveDir)!, result.GetValue(world), result.GetValue(gold) ?? 0));
+        return command;
+    }
+
+    /// <summary>Writes the save; a folder that cannot be made or written ends the command with 1 and says why.</summary>
+    public static int Prepare(string saveDirectory, int world, double gold)
+    {
+        string full;
+        try
         {
-            switch (args[i])
-            {
-                case "--save-dir":
-                    saveDirectory = args[i + 1];
-                    break;
-                case "--world" when int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is 1 or 2:
-                    world = n;
-                    break;
-                case "--gold" when double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var g) && g >= 0 && double.IsFinite(g):
-                    gold = g;
-                    break;
-                default:
-                    Console.Error.WriteLine(Command + ": bad argument '" + args[i] + "'; " + Usage);
-                    return 2;
-            }
+            full = Path.GetFullPath(saveDirectory);
+            BenchScene.PrepareSave(full, world, everyLevel: true, gold);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidOperationException)
+        {
+            Console.Error.WriteLine(Command + ": could not write a save into " + saveDirectory + ": " + e.Message);
+            return 1;
         }
 
-        if (saveDirectory == null || args.Count % 2 != 0)
-        {
-            Console.Error.WriteLine(Usage);
-            return 2;
-        }
-
-        BenchScene.PrepareSave(Path.GetFullPath(saveDirectory), world, everyLevel: true, gold);
-        Console.WriteLine("prepared " + Path.GetFullPath(saveDirectory));
+        Console.WriteLine("prepared " + full);
         return 0;
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using SpiralSquad.Desktop.Simulation;
 using SpiralSquad.Engine;
 using SpiralSquad.Engine.Logging;
 using SpiralSquad.Engine.Raylib;
@@ -12,31 +11,12 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupProbe.MainStarted();
-        if (args.Length > 0 && args[0] == HeadlessRun.Command)
-            return HeadlessRun.Run(args[1..]);
-        if (args.Length > 0 && args[0] == SimulateCommand.Command)
-            return SimulateCommand.Run(args[1..]);
-        if (args.Length > 0 && args[0] == PreparedSave.Command)
-            return PreparedSave.Run(args[1..]);
+        return new DesktopCommandLine().Invoke(args, Play);
+    }
 
-        DesktopOptions options;
-        try
-        {
-            options = DesktopOptions.Parse(args);
-        }
-        catch (OptionException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(DesktopOptions.Usage);
-            return 2;
-        }
-
-        if (options.ShowHelp)
-        {
-            Console.WriteLine(DesktopOptions.Usage);
-            return 0;
-        }
-
+    /// <summary>Plays in the window with the options of a good command line.</summary>
+    private static int Play(DesktopOptions options)
+    {
         // Before the rest of start-up is compiled, so the last run's start-up code is compiled ahead on spare cores.
         if (!options.NoJitProfile)
             JitProfile.Start();

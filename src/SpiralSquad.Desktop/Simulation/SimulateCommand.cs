@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.CommandLine;
 using System.Globalization;
 using SpiralSquad.Autoplay;
 using SpiralSquad.Framework;
@@ -21,15 +22,36 @@ public static class SimulateCommand
 
     public const string Usage = "usage: " + Command + " --minutes M --strategy greedy|tapper|idle --out DIR [--seed N] [--away-every MINUTES [--away-for MINUTES]]";
 
+    /// <summary>The most game time one run may play: a week, a few hours of wall time.</summary>
+    public const double MaxMinutes = 10_080;
+
+    /// <summary>The command with its options; it plays and writes the report when it runs.</summary>
+    public static Command Build()
+    {
+        var line = new Line();
+        line.Command.SetAction(result =>
+        {
+            var (options, outDirectory) = line.Read(result);
+            return Play(options, outDirectory);
+        });
+        return line.Command;
+    }
+
+    /// <summary>Reads the arguments after the command's name and plays; a usage error prints one line of usage to standard error and ends with 2.</summary>
     public static int Run(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
         if (Parse(args, out var options, out var outDirectory) is { } error)
         {
-            Console.Error.WriteLine(Command + ": " + error + "; " + Usage);
+            Console.Error.WriteLine(Command + ": " + error + " " + Usage);
             return 2;
         }
 
+        return Play(options, outDirectory);
+    }
+
+    private static int Play(SimulationOptions options, string outDirectory)
+    {
         try
         {
             Directory.CreateDirectory(outDirectory);
@@ -49,7 +71,7 @@ public static class SimulateCommand
                 $"{options.Minutes:0.###} game minutes played in {wall.Elapsed.TotalSeconds:0.0} s of wall time"));
             return 0;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine(Command + ": could not write to " + outDirectory + ": " + e.Message);
             return 1;
@@ -72,74 +94,41 @@ public static class SimulateCommand
     public static string? Parse(IReadOnlyList<string> args, out SimulationOptions options, out string outDirectory)
     {
         ArgumentNullException.ThrowIfNull(args);
+        var line = new Line();
+        var result = line.Command.Parse(args);
         options = new SimulationOptions(0, AutoPlayStrategy.Greedy);
         outDirectory = string.Empty;
-        double? minutes = null;
-        AutoPlayStrategy? strategy = null;
-        string? output = null;
-        var seed = 1;
-        double? awayEvery = null;
-        var awayFor = 60.0;
-        for (var i = 0; i < args.Count; i += 2)
-        {
-            var name = args[i];
-            if (i + 1 >= args.Count)
-                return name + " needs a value";
-            var value = args[i + 1];
-            switch (name)
-            {
-                case "--minutes":
-                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var m) || !double.IsFinite(m))
-                        return "--minutes takes a number, not '" + value + "'";
-                    if (m <= 0)
-                        return "--minutes must be more than 0";
-                    minutes = m;
-                    break;
-                case "--strategy":
-                    strategy = StrategyNamed(value);
-                    if (strategy == null)
-                        return "unknown strategy '" + value + "'";
-                    break;
-                case "--out":
-                    if (value.Length == 0)
-                        return "--out needs a folder";
-                    output = value;
-                    break;
-                case "--away-every":
-                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var every) || !double.IsFinite(every) || every <= 0 || every > 1e6)
-                        return "--away-every takes a number of minutes from 0 to 1000000, not '" + value + "'";
-                    awayEvery = every;
-                    break;
-                case "--away-for":
-                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var away) || !double.IsFinite(away) || away <= 0 || away > 1e6)
-                        return "--away-for takes a number of minutes from 0 to 1000000, not '" + value + "'";
-                    awayFor = away;
-                    break;
-                case "--seed":
-                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed))
-                        return "--seed takes a whole number, not '" + value + "'";
-                    break;
-                default:
-                    return "unknown option '" + name + "'";
-            }
-        }
-
-        if (minutes == null)
-            return "missing --minutes";
-        if (strategy == null)
-            return "missing --strategy";
-        if (output == null)
-            return "missing --out";
-        options = new SimulationOptions(minutes.Value, strategy.Value, seed) { AwayEveryMinutes = awayEvery, AwayMinutes = awayFor };
-        outDirectory = output;
+        if (CommandOptions.FirstProblem(result) is { } problem)
+            return problem;
+        (options, outDirectory) = line.Read(result);
         return null;
     }
 
-    private static AutoPlayStrategy? StrategyNamed(string name) => name.ToLowerInvariant() switch
+    /// <summary>The command's options, made afresh for each parse.</summary>
+    private sealed class Line
     {
-        "greedy" => AutoPlayStrategy.Greedy,
-        "tapper" => AutoPlayStrategy.Tapper,
-        "idle" => AutoPlayStrategy.Idle,
-        _ => null,
-    };
+        private readonly Option<double?> _minutes = CommandOptions.Amount("--minutes", "minutes of game time to play, at most a week", "minutes", 0, MaxMinutes, aboveMin: true);
+        private readonly Option<AutoPlayStrategy> _strategy = CommandOptions.Strategy("--strategy", "how the bot plays", null);
+        private readonly Option<string?> _out = CommandOptions.NonEmpty("--out", "the folder of the table, the summary and the plots (created)", "DIR");
+        private readonly Option<int> _seed = CommandOptions.Whole("--seed", "seed of the game and of the bot", 1, int.MinValue, int.MaxValue);
+        private readonly Option<double?> _awayEvery = CommandOptions.Amount("--away-every", "the player leaves the game every so many game minutes and comes back to the welcome-back window", "minutes", 0, MaxMinutes, aboveMin: true);
+        private readonly Option<double?> _awayFor = CommandOptions.Amount("--away-for", "minutes of each time away (60 unless given)", "minutes", 0, MaxMinutes, aboveMin: true);
+
+        public Line()
+        {
+            _minutes.Required = true;
+            _strategy.Required = true;
+            _out.Required = true;
+            Command = new Command(SimulateCommand.Command, "play a balance run from a new player's save and write its table, summary and plots") { _minutes, _strategy, _out, _seed, _awayEvery, _awayFor };
+        }
+
+        public Command Command { get; }
+
+        public (SimulationOptions Options, string OutDirectory) Read(ParseResult result) =>
+            (new SimulationOptions(result.GetValue(_minutes)!.Value, result.GetValue(_strategy), result.GetValue(_seed))
+            {
+                AwayEveryMinutes = result.GetValue(_awayEvery),
+                AwayMinutes = result.GetValue(_awayFor) ?? 60,
+            }, result.GetValue(_out)!);
+    }
 }

@@ -26,7 +26,11 @@ public sealed class CharInfo
     /// <summary>The fighter's level, 1 to 10 (0 for the hero, or once the fighter is gone).</summary>
     public int Level
     {
-        get => LocalSave.GetInt(GetLevelKey(), 0);
+        get
+        {
+            var key = GetLevelKey();
+            return SavedRange.Clamp(key, LocalSave.GetInt(key, 0), 0, CharMgr.CHAR_MAX_LEVEL);
+        }
         set => LocalSave.SetInt(GetLevelKey(), value);
     }
 

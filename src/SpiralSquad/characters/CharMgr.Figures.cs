@@ -31,7 +31,7 @@ public sealed partial class CharMgr
     }
 
     /// <summary>The gold of one hit: the line's income times the economy's income raises plus one, without boosts.</summary>
-    public double Atk_Once() => IncomeSum() * (WorldMgr.Instance.GetCurWorld().info.Income + 1);
+    public double Atk_Once() => IncomeSum() * (WorldMgr.Instance.GetCurWorld().info.Income + 1.0);
 
     /// <summary>The line's income per second in a world: its income times (raises + 1) × 0.8; 0 for a world not unlocked.</summary>
     public double SecIncome_World(int WorldID)
@@ -39,7 +39,8 @@ public sealed partial class CharMgr
         var world = WorldMgr.Instance.GetWorld(WorldID);
         if (world == null)
             return 0;
-        var factor = (world.info.Income + 1) * INCOME_FACTOR;
+        // Counted in single precision from the start: the largest counter plus one must not wrap negative.
+        var factor = (world.info.Income + 1f) * INCOME_FACTOR;
         return IncomeSum() * factor;
     }
 

@@ -23,6 +23,9 @@ public sealed partial class CharMgr : Singleton<CharMgr>
     /// <summary>Kept with the roster; how many fighters may be bought is the economy's price check.</summary>
     public const int CHAR_MAX_LIMIT = 19;
 
+    /// <summary>The most fighters the squad can hold: two places per level reached plus one, at level 10.</summary>
+    public const int SQUAD_PLACES = 2 * CHAR_MAX_LEVEL + 1;
+
     /// <summary>Seconds between two payments of the other world's income.</summary>
     public const float Auto_Add_Time = 5.0f;
 
@@ -93,6 +96,7 @@ public sealed partial class CharMgr : Singleton<CharMgr>
         }
 
         charList = LocalSave.GetList<int>(CHAR_LIST);
+        KeepRosterInRange();
         var countIndex = 1;
         foreach (var level in charList)
         {
@@ -110,6 +114,46 @@ public sealed partial class CharMgr : Singleton<CharMgr>
         }
 
         canMerge = HasCanMergeChar();
+    }
+
+    /// <summary>
+    /// A roster that play cannot make is read as the nearest one it can: levels from 0 to 10, and no more
+    /// living fighters than the squad has places (the limit at the highest level), the front-most kept.
+    /// The stored list changes with the next write of the roster.
+    /// </summary>
+    private void KeepRosterInRange()
+    {
+        var living = 0;
+        var dropped = 0;
+        for (var i = 0; i < charList.Count; i++)
+        {
+            var level = charList[i];
+            if (level < 0 || level > CHAR_MAX_LEVEL)
+            {
+                SavedRange.Report(CHAR_LIST, level.ToString(CultureInfo.InvariantCulture) + " at place " + (i + 1).ToString(CultureInfo.InvariantCulture),
+                    Math.Clamp(level, 0, CHAR_MAX_LEVEL).ToString(CultureInfo.InvariantCulture), "levels 0 to 10");
+                level = Math.Clamp(level, 0, CHAR_MAX_LEVEL);
+                charList[i] = level;
+            }
+
+            if (level == 0)
+                continue;
+            if (living < SQUAD_PLACES)
+            {
+                living++;
+                continue;
+            }
+
+            charList[i] = 0;
+            dropped++;
+        }
+
+        if (dropped > 0)
+        {
+            Runtime.Current.Log.Warning("The save's roster holds " + (living + dropped).ToString(CultureInfo.InvariantCulture)
+                + " living fighters; the squad has " + SQUAD_PLACES.ToString(CultureInfo.InvariantCulture) + " places: the last "
+                + dropped.ToString(CultureInfo.InvariantCulture) + " are left out.");
+        }
     }
 
     /// <summary>A bought level-1 fighter joins the end of the line.</summary>
@@ -183,7 +227,8 @@ public sealed partial class CharMgr : Singleton<CharMgr>
             MergeWindow.Instance?.OpenWin(upgradeChar);
             upgradeChar.Upgrade();
             upgradeChar.WeaponShow();
-            charList[upgradeChar.info.countIndex - 1] += 1;
+            // The roster follows the fighter's saved level, so the two never disagree.
+            charList[upgradeChar.info.countIndex - 1] = upgradeChar.info.Level;
             break;
         }
 

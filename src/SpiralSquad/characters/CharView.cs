@@ -139,6 +139,7 @@ public sealed partial class CharView
         info.ClearData();
         var pool = ObjectPool.Instance;
         Tran.SetParent(pool.PoolTrans);
+        ShowPooledWeapon();
         pool.Recycle(go, false);
         Unsafe.Unbox<Vector3>(disappearPayload[0]) = Tran.Position;
         Send.SendMsg(SendType.FxPlay, disappearPayload);
@@ -267,6 +268,7 @@ public sealed partial class CharView
         info.Level = level;
         trigger?.EnterGO.Remove(enterGo);
         var pool = ObjectPool.Instance;
+        ShowPooledWeapon();
         pool.Recycle(go, false);
         var model = pool.Get(CHAR_PATH, ModelName(level), false);
         if (model == null)
@@ -287,6 +289,9 @@ public sealed partial class CharView
         var yaw = MathF.Atan2(p.X, p.Z) * (180f / MathF.PI);
         Tran.LocalPosition = p with { Y = CharRoot.HeightAt(yaw) };
     }
+
+    /// <summary>A model goes back to the pool holding its weapon, so the next fighter it serves does too.</summary>
+    private void ShowPooledWeapon() => weaponTran?.GameObject.SetActive(true);
 
     private void OnWeaponPunchOver()
     {

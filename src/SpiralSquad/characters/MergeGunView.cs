@@ -87,6 +87,17 @@ public sealed class MergeGunView
         tween_1 = Tran.ScaleTo(FLY_SCALE, 0.1f).OnComplete(onGrown);
     }
 
+    /// <summary>
+    /// Ends a flight before its time: the fighter it flew to takes its weapon back at once and the flying
+    /// weapon returns to the pool. The squad is not set walking: whoever cut the flight short decides that.
+    /// </summary>
+    public void Land()
+    {
+        var fighter = target;
+        ClearData();
+        fighter?.WeaponBack();
+    }
+
     /// <summary>Stops the flight and gives the weapon back to the pool; a weapon already back there is left alone.</summary>
     public void ClearData()
     {

@@ -59,7 +59,8 @@ public sealed class MergeWindow : BaseWindowWrapper<MergeWindow>
 
     /// <summary>
     /// Shows the merge of <paramref name="Char"/>, called before its level rises: its current level in
-    /// the holders, the next in the box. A weapon still flying from an earlier merge vanishes at once.
+    /// the holders, the next in the box. A weapon still flying from an earlier merge lands at once: its
+    /// fighter holds it again before the new merge begins.
     /// </summary>
     public void OpenWin(CharView Char)
     {
@@ -69,7 +70,7 @@ public sealed class MergeWindow : BaseWindowWrapper<MergeWindow>
         CharView = Char;
         if (mergeGunView != null)
         {
-            mergeGunView.ClearData();
+            mergeGunView.Land();
             mergeGunView = null;
         }
 

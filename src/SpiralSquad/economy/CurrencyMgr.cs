@@ -28,8 +28,9 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
         get => m_gold;
         set
         {
-            // NaN is not a balance: it would compare false with every price and never heal.
-            var v = value < MIN_GOLD || double.IsNaN(value) ? 0 : value;
+            // NaN is not a balance: it would compare false with every price and never heal. An infinite
+            // balance would never come back either: the balance stops at the largest finite amount.
+            var v = value < MIN_GOLD || double.IsNaN(value) ? 0 : Math.Min(value, double.MaxValue);
             m_gold = v;
 
             // The general format is the shortest text that reads back to the same double. The balance changes
@@ -43,13 +44,23 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
         }
     }
 
-    /// <summary>Reads the stored balance; text that is not a number, or is below the smallest balance, loads as 0.</summary>
+    /// <summary>
+    /// Reads the stored balance; text that is not a number, or is below the smallest balance, loads as 0.
+    /// A negative or infinite amount (beyond what a balance can hold) is no balance play makes: it loads
+    /// as 0 and is logged.
+    /// </summary>
     public void Init()
     {
         var text = LocalSave.GetString(GOLD, "0");
-        if (!double.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, enUS, out var v) || double.IsNaN(v) || v < MIN_GOLD)
+        if (!double.TryParse(text, NumberStyles.Float | NumberStyles.AllowThousands, enUS, out var v) || double.IsNaN(v))
             v = 0;
-        m_gold = v;
+        if (v < 0 || double.IsInfinity(v))
+        {
+            SavedRange.Report(GOLD, text, "0", "the finite amounts from 0");
+            v = 0;
+        }
+
+        m_gold = v < MIN_GOLD ? 0 : v;
     }
 
     public void Clear()

@@ -55,30 +55,37 @@ public sealed class WorldInfo
     /// <summary>Fighters bought in this world.</summary>
     public int Add
     {
-        get => LocalSave.GetInt(GetAddKey(), 0);
+        get => Counter(GetAddKey());
         set => LocalSave.SetInt(GetAddKey(), value);
     }
 
     /// <summary>Merges bought in this world.</summary>
     public int Upgrade
     {
-        get => LocalSave.GetInt(GetUpgradeKey(), 0);
+        get => Counter(GetUpgradeKey());
         set => LocalSave.SetInt(GetUpgradeKey(), value);
     }
 
     /// <summary>Income raises bought in this world.</summary>
     public int Income
     {
-        get => LocalSave.GetInt(GetLimitKey(), 0);
+        get => Counter(GetLimitKey());
         set => LocalSave.SetInt(GetLimitKey(), value);
     }
 
     /// <summary>Highest fighter level reached in this world, 1 to 10.</summary>
     public int MaxLevel
     {
-        get => LocalSave.GetInt(GetMaxLevelKey(), 1);
+        get
+        {
+            var key = GetMaxLevelKey();
+            return SavedRange.Clamp(key, LocalSave.GetInt(key, 1), 1, CharMgr.CHAR_MAX_LEVEL);
+        }
         set => LocalSave.SetInt(GetMaxLevelKey(), value);
     }
+
+    /// <summary>A purchase counter: never below 0, so no price turns negative.</summary>
+    private static int Counter(string key) => SavedRange.Clamp(key, LocalSave.GetInt(key, 0), 0, int.MaxValue);
 
     public void SetData(int WorldID)
     {

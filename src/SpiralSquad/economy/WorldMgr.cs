@@ -27,6 +27,7 @@ public sealed class WorldMgr : Singleton<WorldMgr>
     public List<WorldView> WorldViews = new();
 
     private readonly Dictionary<int, Material> skies = new();
+    private readonly Dictionary<int, bool> hasScenery = new();
 
     /// <summary>The ids of the unlocked worlds in unlock order, as stored under <see cref="UNLOCK_WORLDID"/>.</summary>
     public List<int> unlockWorldID = new();
@@ -49,7 +50,16 @@ public sealed class WorldMgr : Singleton<WorldMgr>
     /// <summary>The id of the world on screen.</summary>
     public int WorldID
     {
-        get => LocalSave.GetInt(WORLDID, 1);
+        get
+        {
+            // Only an unlocked world with scenery can be on screen; any other stored id reads as world 1.
+            var id = LocalSave.GetInt(WORLDID, 1);
+            if (id == 1 || ((unlockWorldID.Count == 0 || unlockWorldID.Contains(id)) && HasWorld(id)))
+                return id;
+            SavedRange.Report(WORLDID, id.ToString(CultureInfo.InvariantCulture), "1", "the unlocked worlds");
+            return 1;
+        }
+
         set => LocalSave.SetInt(WORLDID, value);
     }
 
@@ -81,6 +91,7 @@ public sealed class WorldMgr : Singleton<WorldMgr>
         if (TimeMgr.Instance.IsFristGame)
             SDKEvent();
         unlockWorldID = LocalSave.GetList<int>(UNLOCK_WORLDID);
+        KeepUnlockedInRange();
         if (unlockWorldID.Count == 0)
         {
             unlockWorldID.Add(1);
@@ -103,10 +114,19 @@ public sealed class WorldMgr : Singleton<WorldMgr>
         GetCurWorld().info.OnUpgrade(type);
     }
 
-    /// <summary>Unlocks the world after the one on screen and shows it. Every handler of the switch runs twice.</summary>
+    /// <summary>
+    /// Unlocks the next world (see <see cref="NextWorldID"/>) and shows it. Every handler of the switch runs
+    /// twice. With no world left to unlock nothing changes and nothing is announced.
+    /// </summary>
     public void OnUnlockWorld(object[] _objs)
     {
-        var id = WorldID + 1;
+        var id = NextWorldID();
+        if (id == 0)
+        {
+            Runtime.Current.Log.Warning("WorldMgr: every world with scenery is unlocked already; nothing to unlock.");
+            return;
+        }
+
         unlockWorldID.Add(id);
         AddWorld(id);
         LocalSave.SetList(UNLOCK_WORLDID, unlockWorldID);
@@ -167,6 +187,38 @@ public sealed class WorldMgr : Singleton<WorldMgr>
         return found;
     }
 
+    /// <summary>
+    /// The world an unlock would add: the one after the world on screen when it has scenery and is still
+    /// locked, else the lowest locked world with scenery; 0 when every world is unlocked.
+    /// </summary>
+    public int NextWorldID()
+    {
+        var next = WorldID + 1;
+        if (!unlockWorldID.Contains(next) && HasWorld(next))
+            return next;
+        for (var id = 1; HasWorld(id); id++)
+        {
+            if (!unlockWorldID.Contains(id))
+                return id;
+        }
+
+        return 0;
+    }
+
+    /// <summary>Whether world <paramref name="id"/> has scenery to show ("World/World_" + id); looked up once per id.</summary>
+    public bool HasWorld(int id)
+    {
+        if (id < 1)
+            return false;
+        if (!hasScenery.TryGetValue(id, out var has))
+        {
+            has = LocalAssetMgr.Instance.Has_Prefab(WORLD_PATH + "/World_" + id.ToString(CultureInfo.InvariantCulture));
+            hasScenery[id] = has;
+        }
+
+        return has;
+    }
+
     /// <summary>The view of an unlocked world, or null for a world that is not unlocked.</summary>
     public WorldView? GetWorld(int worldID)
     {
@@ -199,6 +251,27 @@ public sealed class WorldMgr : Singleton<WorldMgr>
 
     /// <summary>Reports the level count to analytics as "Level".</summary>
     public void SDKEvent() => SDKBundle.TrackCustomEvent("Level", new object[] { LevelCount });
+
+    /// <summary>
+    /// The stored list read as one play can make: each world once, only worlds with scenery, world 1 first.
+    /// The stored text stays until an unlock writes the list again.
+    /// </summary>
+    private void KeepUnlockedInRange()
+    {
+        if (unlockWorldID.Count == 0)
+            return;
+        var kept = new List<int>(unlockWorldID.Count + 1) { 1 };
+        foreach (var id in unlockWorldID)
+        {
+            if (!kept.Contains(id) && HasWorld(id))
+                kept.Add(id);
+        }
+
+        if (kept.SequenceEqual(unlockWorldID))
+            return;
+        SavedRange.Report(UNLOCK_WORLDID, "[" + string.Join(",", unlockWorldID) + "]", "[" + string.Join(",", kept) + "]", "the worlds there are, each once");
+        unlockWorldID = kept;
+    }
 
     private void BuildWorld(int id)
     {

@@ -49,6 +49,9 @@ public sealed class LocalAssetMgr : Singleton<LocalAssetMgr>
 
     public PrefabTemplate? Load_Prefab(string name) => LoadTemplate("Prefab/" + name, "Failed Load_UIPrefab from ");
 
+    /// <summary>Whether a template "Prefab/" + name exists; asking logs nothing.</summary>
+    public bool Has_Prefab(string name) => Runtime.Resources.HasTemplate("Prefab/" + name);
+
     public PrefabTemplate? Load_UIPrefab(string name) => LoadTemplate(basic_ui + "Prefab/" + name, "Failed Load_UIPrefab from ");
 
     public PrefabTemplate? Load_Avatar(string name) => LoadTemplate("Atlas/Avatar/" + name, "Failed Load_UIPrefab from ");

@@ -47,7 +47,7 @@ public class RefBase
 
         var text = _value.Trim();
         if (_type.IsEnum)
-            return Enum.Parse(_type, text, true);
+            return EnumNamed(_type, text);
         if (_type == typeof(string))
             return text;
         if (_type == typeof(float))
@@ -96,7 +96,22 @@ public class RefBase
     {
         if (!TryGetCell(key, out var text) || text.Length == 0)
             return Enum.ToObject(type, 0);
-        return Enum.Parse(type, text, true);
+        return EnumNamed(type, text);
+    }
+
+    /// <summary>
+    /// The value of <paramref name="type"/> named <paramref name="text"/>, in any case. A cell holds a name:
+    /// a number ("7", "1") or a list of names is refused like an unknown name.
+    /// </summary>
+    private static object EnumNamed(Type type, string text)
+    {
+        foreach (var name in Enum.GetNames(type))
+        {
+            if (string.Equals(name, text, StringComparison.OrdinalIgnoreCase))
+                return Enum.Parse(type, name);
+        }
+
+        throw new ArgumentException("'" + text + "' is no name of " + type.Name + ".", nameof(text));
     }
 
     protected T GetEnum<T>(string key)

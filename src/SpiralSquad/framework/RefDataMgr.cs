@@ -9,12 +9,14 @@ public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
 
     /// <summary>
     /// Start-up's load: the shop, units and upgrade tables, in that order. The sign, task and language
-    /// tables are not loaded, so their caches stay empty and every text shows its key.
+    /// tables are not loaded, so their caches stay empty and every text shows its key. A units table that
+    /// lacks rows amounts need is reported here.
     /// </summary>
     public void InitBasic()
     {
         LoadGeneric(RefShop.cacheMap);
         LoadGeneric(RefUnits.cacheMap);
+        RefUnits.CheckTable();
         LoadGeneric(RefUpgrade.cacheMap);
     }
 

@@ -108,13 +108,17 @@ public sealed class ToolMgr : Singleton<ToolMgr>
 
     /// <summary>
     /// The suffix of unit step <paramref name="Units"/>: the Part of units row Units - 1 for steps 1 to
-    /// row count - 1, else the empty text (so the last row of the table is never shown).
+    /// row count - 1 (so the last row of the table is never shown); a step the table does not cover (a
+    /// short, empty or missing table, reported at start) takes the built-in suffix rather than dropping
+    /// the unit. Step 0 has none.
     /// </summary>
     public static string GetUnit(int Units)
     {
-        if (Units < 1 || Units > RefUnits.cacheMap.Count - 1)
+        if (Units < 1)
             return string.Empty;
-        return RefUnits.GetRef(Units - 1)?.Part ?? string.Empty;
+        if (Units <= RefUnits.cacheMap.Count - 1 && RefUnits.cacheMap.TryGetValue(Units - 1, out var row))
+            return row.Part;
+        return RefUnits.BuiltInPart(Units - 1);
     }
 
     /// <summary>"mm:ss" of whole seconds; "--:--" for 0 unless <paramref name="containZero"/>.</summary>

@@ -47,7 +47,8 @@ public sealed class NewMapWindow : BaseWindowWrapper<NewMapWindow>
         price = WorldMgr.Instance.GetPrice();
         if (txtPrice != null)
             txtPrice.Content = ToolMgr.ACNum(price, false, 3);
-        unactiveTran?.GameObject.SetActive(CurrencyMgr.Instance.Gold < price);
+        // With every world unlocked there is nothing to buy: the button stays grey and no gold is taken.
+        unactiveTran?.GameObject.SetActive(CurrencyMgr.Instance.Gold < price || WorldMgr.Instance.NextWorldID() == 0);
     }
 
     private void OnUnlockClick()

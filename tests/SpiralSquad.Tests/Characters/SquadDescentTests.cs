@@ -66,8 +66,7 @@ public sealed class SquadDescentTests : IDisposable
         Assert.Equal(passed, moves.Count);
         Assert.True(Root.IsMove || EnemyMgr.Instance.InFighting);
 
-        // The merge window has no layout yet; nothing else may have failed.
-        Assert.DoesNotContain(_game.Errors, e => !e.Contains("MergeWindow", StringComparison.Ordinal));
+        Assert.Empty(_game.Errors);
         Assert.InRange(worst, 0.02f, FOOT_TOLERANCE);
     }
 

@@ -146,15 +146,19 @@ public sealed class SimulationTests
     }
 
     [Theory]
-    [InlineData("--minutes 10 --strategy greedy", "missing --out")]
-    [InlineData("--minutes 10 --strategy lazy --out x", "unknown strategy 'lazy'")]
-    [InlineData("--minutes 0 --strategy greedy --out x", "--minutes must be more than 0")]
-    [InlineData("--minutes -5 --strategy idle --out x", "--minutes must be more than 0")]
-    [InlineData("--minutes ten --strategy idle --out x", "--minutes takes a number, not 'ten'")]
-    [InlineData("--strategy idle --out x", "missing --minutes")]
-    [InlineData("--minutes 1 --out x", "missing --strategy")]
-    [InlineData("--minutes 1 --strategy idle --out x --seed", "--seed needs a value")]
-    [InlineData("--minutes 1 --strategy idle --out x --speed 2", "unknown option '--speed'")]
+    [InlineData("--minutes 10 --strategy greedy", "--out is required.")]
+    [InlineData("--minutes 10 --strategy lazy --out x", "--strategy takes greedy, tapper or idle, not 'lazy'.")]
+    [InlineData("--minutes 0 --strategy greedy --out x", "--minutes must be above 0 and at most 10080, not 0.")]
+    [InlineData("--minutes -5 --strategy idle --out x", "--minutes must be above 0 and at most 10080, not -5.")]
+    [InlineData("--minutes 1e308 --strategy idle --out x", "--minutes must be above 0 and at most 10080, not 1e308.")]
+    [InlineData("--minutes 10081 --strategy idle --out x", "--minutes must be above 0 and at most 10080, not 10081.")]
+    [InlineData("--minutes ten --strategy idle --out x", "--minutes expects a number of minutes such as 3 or 2.5, not 'ten'.")]
+    [InlineData("--minutes NaN --strategy idle --out x", "--minutes expects a number of minutes such as 3 or 2.5, not 'NaN'.")]
+    [InlineData("--strategy idle --out x", "--minutes is required.")]
+    [InlineData("--minutes 1 --out x", "--strategy is required.")]
+    [InlineData("--minutes 1 --strategy idle --out x --seed", "--seed needs a value.")]
+    [InlineData("--minutes 1 --strategy idle --out x --seed 4294967296", "--seed expects a whole number, not '4294967296'.")]
+    [InlineData("--minutes 1 --strategy idle --out x --speed 2", "Unknown option '--speed'.")]
     public void Bad_arguments_name_the_problem(string line, string problem)
     {
         Assert.Equal(problem, SimulateCommand.Parse(line.Split(' '), out _, out _));

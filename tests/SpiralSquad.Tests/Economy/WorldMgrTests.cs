@@ -114,12 +114,49 @@ public sealed class WorldMgrTests : IDisposable
     [Fact]
     public void With_three_worlds_unlocked_the_next_costs_less_than_the_third()
     {
+        Mgr.Init();
+        Mgr.unlockWorldID = new List<int> { 1, 2, 3 };
+
+        Assert.Equal(40_000_000, Mgr.GetPrice());
+    }
+
+    [Fact]
+    public void A_stored_world_without_scenery_is_read_as_not_unlocked_and_logged()
+    {
         LocalSave.SetList(WorldMgr.UNLOCK_WORLDID, new List<int> { 1, 2, 3 });
         Mgr.Init();
 
-        Assert.Equal(40_000_000, Mgr.GetPrice());
+        Assert.Equal(new List<int> { 1, 2 }, Mgr.unlockWorldID);
+        Assert.Equal(2, Mgr.WorldViews.Count);
         Assert.Null(Mgr.GetWorld(3));
-        Assert.Contains(_run.Logged(LogLevel.Error), t => t.Contains("World_3", StringComparison.Ordinal));
+        Assert.Equal(200_000_000, Mgr.GetPrice());
+        Assert.Single(_run.Logged(LogLevel.Warning), t => t.Contains("UNLOCK_WORLDID", StringComparison.Ordinal));
+        Assert.Empty(_run.Logged(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData("1", 1, "1,2", 2, "ChangeWorldOver 2 2,ChangeWorldOver 2 2")]
+    [InlineData("1", 2, "1,2", 2, "ChangeWorldOver 2 2,ChangeWorldOver 2 2")]
+    [InlineData("1,2", 1, "1,2", 1, "")]
+    [InlineData("1,2", 2, "1,2", 2, "")]
+    public void An_unlock_stores_each_world_once_and_only_worlds_with_scenery(string stored, int shown, string unlocked, int after, string announced)
+    {
+        LocalSave.SetList(WorldMgr.UNLOCK_WORLDID, stored.Split(',').Select(int.Parse).ToList());
+        LocalSave.SetInt(WorldMgr.WORLDID, shown);
+        Mgr.Init();
+        _run.Record(SendType.ChangeWorldOver);
+        _run.Probe = () => Mgr.WorldID + " " + Mgr.WorldViews.Count;
+
+        Send.SendMsg(SendType.UnlockWorld);
+
+        Assert.Equal(unlocked, string.Join(",", LocalSave.GetList<int>(WorldMgr.UNLOCK_WORLDID)));
+        Assert.Equal(unlocked, string.Join(",", Mgr.unlockWorldID));
+        Assert.Equal(Mgr.unlockWorldID.Count, Mgr.WorldViews.Count);
+        Assert.Equal(after, Mgr.WorldID);
+        Assert.All(Mgr.WorldViews, v => Assert.Equal(v.info.worldID == after, v.go.ActiveSelf));
+        Assert.Equal(announced, string.Join(",", _run.Sent));
+        Assert.Equal(0, Mgr.NextWorldID());
+        Assert.Empty(_run.Logged(LogLevel.Error));
     }
 
     [Fact]

@@ -110,13 +110,18 @@ public sealed class D2TableMgrTests : IDisposable
         Assert.Equal(2, RefUpgrade.cacheMap.Count);
     }
 
-    [Fact]
-    public void A_row_naming_an_unknown_value_is_dropped_after_both_messages()
+    [Theory]
+    [InlineData("Sell")]
+    [InlineData("7")]
+    [InlineData("1")]
+    [InlineData("-1")]
+    [InlineData("Add, Merge")]
+    public void A_row_naming_an_unknown_value_is_dropped_after_both_messages(string kind)
     {
-        LoadUpgrade("d\n" + UpgradeFields + "\n1\t1\tSell\t1\t1\n2\t1\tAdd\t1\t1\n");
+        LoadUpgrade("d\n" + UpgradeFields + "\n1\t1\t" + kind + "\t1\t1\n2\t1\tAdd\t1\t1\n");
 
         Assert.Equal(2, _run.Errors.Count());
-        Assert.Contains("Sell", _run.Errors.First(), StringComparison.Ordinal);
+        Assert.Contains(kind, _run.Errors.First(), StringComparison.Ordinal);
         Assert.Equal(new[] { 2 }, RefUpgrade.cacheMap.Keys);
         Assert.Null(RefBase.lineValue);
     }
@@ -147,6 +152,7 @@ public sealed class D2TableMgrTests : IDisposable
         Assert.Equal(0, RefBase.ParseValue(string.Empty, typeof(int)));
         Assert.Equal(UpgradeType.Add, RefBase.ParseValue(string.Empty, typeof(UpgradeType)));
         Assert.Equal(UpgradeType.Income, RefBase.ParseValue(" income ", typeof(UpgradeType)));
+        Assert.Throws<ArgumentException>(() => RefBase.ParseValue("2", typeof(UpgradeType)));
         Assert.Equal(0f, RefBase.ParseValue("0", typeof(float)));
         Assert.Equal(12345678901L, RefBase.ParseValue("12345678901", typeof(long)));
         Assert.Equal(true, RefBase.ParseValue("True", typeof(bool)));

@@ -37,7 +37,7 @@ public sealed class LaunchTests : IDisposable
         Assert.Empty(_calls);
 
         run.Host.Frames(1);
-        Assert.Equal(ManagerInit.STEP_NAMES.Concat(new[] { "fly", "char" }), _calls);
+        Assert.Equal(ManagerInitTests.StartupPlaces.Concat(new[] { "fly", "char" }), _calls);
         Assert.True(Launch.Instance.isInit);
 
         run.Host.Frames(2);

@@ -4,6 +4,49 @@ namespace SpiralSquad.Tests.Framework;
 
 public sealed class ManagerInitTests
 {
+    /// <summary>The start-up places, written out: each manager reads what the ones before it have built.</summary>
+    public static readonly string[] StartupPlaces =
+    {
+        "LanguageMgr.Init",
+        "ObjectPool.Init",
+        "BattleMgr.Init",
+        "GradeMgr.Init",
+        "CurrencyMgr.Init",
+        "FlyRewardMgr.Init",
+        "ScoreMgr.Init",
+        "ShopMgr.Init",
+        "TimeMgr.Init",
+        "WorldMgr.Init",
+        "EnemyMgr.Init",
+        "RateMgr.Init",
+        "StairMgr.Init",
+        "CharMgr.Init",
+        "CameraMgr.Init",
+        "GuildMgr.InitMsg",
+        "FxMgr.Init",
+        "TaskMgr.Init",
+        "SignMgr.Init",
+        "SettingsMgr.Init",
+    };
+
+    public static TheoryData<int, string> Places()
+    {
+        var data = new TheoryData<int, string>();
+        for (var i = 0; i < StartupPlaces.Length; i++)
+            data.Add(i + 1, StartupPlaces[i]);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void Every_start_up_place_holds_its_own_manager(int step, string name)
+    {
+        var place = ManagerInit.StartupOrder[step - 1];
+        Assert.Equal((step, name), (place.Step, place.Name));
+        Assert.Equal(name, ManagerInit.STEP_NAMES[step - 1]);
+        Assert.NotNull(place.Run);
+    }
+
     [Fact]
     public void The_table_keeps_the_twenty_places_in_their_fixed_order()
     {

@@ -37,11 +37,13 @@ public sealed class ToolMgrTests : IDisposable
     }
 
     [Fact]
-    public void ACNum_beyond_the_last_usable_unit_has_no_suffix_and_the_last_row_is_never_shown()
+    public void ACNum_beyond_the_tables_usable_units_takes_the_built_in_suffixes_and_the_last_row_is_never_shown()
     {
-        // Three rows make unit steps 1 and 2 usable; step 3 would be the last row, which is never shown.
-        Assert.Equal("1", ToolMgr.ACNum(1e9, false, 3));
-        Assert.Equal(string.Empty, ToolMgr.GetUnit(3));
+        // Three rows make unit steps 1 and 2 usable; step 3 would be the last row, which is never shown:
+        // the built-in suffix of that step stands in, so no amount loses its unit.
+        Assert.Equal("1B", ToolMgr.ACNum(1e9, false, 3));
+        Assert.Equal("B", ToolMgr.GetUnit(3));
+        Assert.Equal("1aa", ToolMgr.ACNum(1e15, false, 3));
         Assert.Equal(string.Empty, ToolMgr.GetUnit(0));
         Assert.Equal("12.5", ToolMgr.ACNum(12.5, true, 3));
         Assert.Equal("Infinity", ToolMgr.ACNum(double.PositiveInfinity, false, 3));

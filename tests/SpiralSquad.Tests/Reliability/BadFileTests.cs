@@ -120,7 +120,7 @@ public sealed class BadFileTests : IDisposable
     [InlineData("1000_Cash", "\"lots\"", 0)]
     [InlineData("1000_Cash", "\"-5\"", 0)]
     [InlineData("1000_Cash", "\"NaN\"", 0)]
-    [InlineData("1000_Cash", "\"1e400\"", double.PositiveInfinity)]
+    [InlineData("1000_Cash", "\"1e400\"", 0)]
     [InlineData("1000_Cash", "\"1,000\"", 1000)]
     [InlineData("1000_Cash", "\"\"", 0)]
     public void A_gold_text_that_is_no_balance_loads_as_a_balance_and_the_rest_of_the_save_is_played(string key, string json, double expected)

@@ -139,4 +139,40 @@ public sealed class MergeWindowTests : IDisposable
         Assert.Null(Window.mergeGunView);
         WindowMgr.Instance.CloseWindow<MergeWindow>();
     }
+
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.5f)]
+    [InlineData(1.0f)]
+    public void A_merge_while_a_weapon_flies_gives_the_earlier_survivor_its_weapon_and_no_model_goes_back_with_it_hidden(float intoFlight)
+    {
+        _rig.Gold = 100_000;
+        _rig.Click("Root/GroupLevel/LevelUp (1)");
+        var first = Survivor;
+        _rig.StepUntil(() => !Window.hasOpen, 5f, "the merge window to close");
+        // What the buy and merge buttons do, without the level-up window of the new best level in the way.
+        var economy = WorldMgr.Instance.GetCurWorld().info;
+        for (var i = 0; i < 3; i++)
+            economy.OnUpgrade(UpgradeType.Add);
+        _rig.Host.Step(intoFlight);
+        Assert.True(Window.mergeGunView?.go.ActiveSelf, "the first weapon is still in the air");
+
+        economy.OnUpgrade(UpgradeType.Merge);
+        Assert.True(first.weaponTran!.GameObject.ActiveSelf, "the earlier survivor has its weapon back at once");
+        Assert.NotSame(first, CharMgr.Instance.upgradeChar);
+
+        _rig.StepUntil(() => !Window.hasOpen, 5f, "the second merge window to close");
+        _rig.Host.Step(1.5f);
+        Assert.All(CharMgr.Instance.charViews, v => Assert.True(v.weaponTran!.GameObject.ActiveSelf, "every fighter holds its weapon"));
+
+        // Every model changes: the old ones all go back to the pool.
+        CharMgr.Instance.AllCharUpgrade();
+        var pooled = ObjectPool.Instance.poolDic
+            .Where(p => p.Key.StartsWith("LV", StringComparison.Ordinal))
+            .SelectMany(p => p.Value)
+            .ToList();
+        Assert.NotEmpty(pooled);
+        Assert.All(pooled, go => Assert.True(go.GetComponent<CharProxy>()!.weaponTran!.GameObject.ActiveSelf, go.Name + " went back with its weapon hidden"));
+        Assert.Empty(_rig.Errors);
+    }
 }

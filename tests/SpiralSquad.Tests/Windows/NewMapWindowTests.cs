@@ -19,6 +19,8 @@ public sealed class NewMapWindowTests : IDisposable
     public NewMapWindowTests()
     {
         Host.Step(1.5f);
+        // A player who has world 1 only: world 2 is still to buy.
+        LockWorld2();
         Send.RegisterMsg(SendType.UnlockWorld, _ => _unlocks++);
     }
 
@@ -46,8 +48,34 @@ public sealed class NewMapWindowTests : IDisposable
         Assert.Equal(unlocked ? 1 : 0, _unlocks);
         Assert.Equal(!unlocked, GameRun.IsOpen("NewMapWindow"));
         Assert.Equal(unlocked ? beyondPrice : price + beyondPrice, CurrencyMgr.Instance.Gold);
-        Assert.Equal(unlocked ? 3 : 2, WorldMgr.Instance.unlockWorldID.Count);
+        Assert.Equal(unlocked ? 2 : 1, WorldMgr.Instance.unlockWorldID.Count);
         Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
+    public void With_every_world_unlocked_the_unlock_stays_grey_and_takes_no_gold()
+    {
+        WorldMgr.Instance.OnUnlockWorld(Send.EMPTY_OBJS);
+        Assert.Equal(new List<int> { 1, 2 }, WorldMgr.Instance.unlockWorldID);
+        CurrencyMgr.Instance.Gold = 1e12;
+        Open();
+
+        Assert.True(Find(Bg + "btnUnlock/Not").ActiveSelf);
+        Assert.True(Host.Click(Bg + "btnUnlock"));
+        Host.Step(0.5f);
+
+        Assert.Equal(0, _unlocks);
+        Assert.Equal(1e12, CurrencyMgr.Instance.Gold);
+        Assert.Equal(new List<int> { 1, 2 }, WorldMgr.Instance.unlockWorldID);
+        Assert.Equal(2, WorldMgr.Instance.WorldViews.Count);
+    }
+
+    private static void LockWorld2()
+    {
+        var worlds = WorldMgr.Instance;
+        worlds.unlockWorldID.Remove(2);
+        worlds.WorldViews.RemoveAll(v => v.info.worldID == 2);
+        LocalSave.SetList(WorldMgr.UNLOCK_WORLDID, worlds.unlockWorldID);
     }
 
     [Fact]

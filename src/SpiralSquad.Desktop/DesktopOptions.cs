@@ -18,6 +18,7 @@ public sealed record DesktopOptions
           --startup-report       print one line when the main window first opens: start-up time and its parts
           --report-memory        print the peak resident memory (VmHWM) when the program quits
           --no-jit-profile       start without the start-up profile in the user's cache folder, and write none
+          --version              print the game's version and quit
           --help                 show this text
         F11 or Alt+Enter toggles borderless full screen.
         """;
@@ -48,6 +49,8 @@ public sealed record DesktopOptions
     public bool NoJitProfile { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    public bool ShowVersion { get; init; }
 
     /// <summary>Reads the arguments; throws <see cref="OptionException"/> naming the first one that is unknown, incomplete or malformed.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
@@ -87,6 +90,7 @@ public sealed record DesktopOptions
                 "--report-memory" => options with { ReportMemory = true },
                 "--no-jit-profile" => options with { NoJitProfile = true },
                 "--help" or "-h" => options with { ShowHelp = true },
+                "--version" => options with { ShowVersion = true },
                 _ => throw new OptionException($"Unknown option '{args[i]}'."),
             };
         }

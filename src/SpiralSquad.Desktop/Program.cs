@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using SpiralSquad.Desktop.Simulation;
 using SpiralSquad.Engine;
 using SpiralSquad.Engine.Logging;
@@ -34,6 +35,12 @@ public static class Program
         if (options.ShowHelp)
         {
             Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+
+        if (options.ShowVersion)
+        {
+            Console.WriteLine(GameVersion.Title);
             return 0;
         }
 
@@ -75,6 +82,8 @@ public static class Program
         try
         {
             runtime.Log.WriteToConsole = true;
+            // The first line after the log's run header: which build wrote what follows.
+            runtime.Log.Info(VersionLine());
             SpiralSquad.GameHost.Boot(runtime);
             if (bench)
                 BenchScene.Direct(runtime);
@@ -90,6 +99,10 @@ public static class Program
             throw;
         }
     }
+
+    /// <summary>"Spiral Squad 0.9.0 (linux-x64, .NET 10.0.12)": the version, the platform it was built for and the runtime it runs on.</summary>
+    internal static string VersionLine() =>
+        $"{GameVersion.Title} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})";
 
     /// <summary>Waits for a boot whose runtime was never taken over, so its log and save are closed.</summary>
     private static Runtime? TryFinish(Task<Runtime> booting)

@@ -19,6 +19,8 @@ public static class Program
             return SimulateCommand.Run(args[1..]);
         if (args.Length > 0 && args[0] == PreparedSave.Command)
             return PreparedSave.Run(args[1..]);
+        if (args.Length > 0 && args[0] == WindowIcon.Command)
+            return WindowIcon.Run(args[1..]);
 
         DesktopOptions options;
         try

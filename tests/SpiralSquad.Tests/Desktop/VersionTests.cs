@@ -10,7 +10,7 @@ public sealed class VersionTests
     [Fact]
     public void The_version_is_the_one_set_for_the_whole_build()
     {
-        var props = XDocument.Load(Path.Combine(RepositoryRoot(), "Directory.Build.props"));
+        var props = XDocument.Load(Path.Combine(RepositoryFolder.Root, "Directory.Build.props"));
         var version = props.Descendants("Version").Single().Value;
 
         Assert.Equal(version, GameVersion.Text);
@@ -49,16 +49,5 @@ public sealed class VersionTests
         Assert.NotNull(label);
         Assert.Equal("version " + GameVersion.Text, label.Content);
         Assert.True(label.FontSize < LoadingWindow.Instance.txtLoading!.FontSize);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, "SpiralSquad.sln")))
-                return folder.FullName;
-        }
-
-        throw new InvalidOperationException("The tests run outside the repository: no SpiralSquad.sln above " + AppContext.BaseDirectory);
     }
 }

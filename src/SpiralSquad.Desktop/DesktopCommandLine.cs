@@ -62,6 +62,7 @@ public sealed class DesktopCommandLine
         Root.Subcommands.Add(SimulateCommand.Build());
         Root.Subcommands.Add(PreparedSave.Build());
         Root.Subcommands.Add(HeadlessRun.Build());
+        Root.Subcommands.Add(WindowIcon.Build());
         // Without a command the program plays in its window; Invoke says how.
         Root.SetAction(static _ => 0);
     }
@@ -69,12 +70,8 @@ public sealed class DesktopCommandLine
     /// <summary>The program's command, its options and its commands.</summary>
     public RootCommand Root { get; }
 
-    /// <summary>"Spiral Squad" and the informational version of the program's assembly.</summary>
-    public static string VersionLine()
-    {
-        var version = typeof(DesktopCommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
-        return "Spiral Squad " + version;
-    }
+    /// <summary>"Spiral Squad 0.9.0": the game's name and the version set once for the whole build.</summary>
+    public static string VersionLine() => GameVersion.Title;
 
     /// <summary>
     /// Runs the command line: a command runs itself, <c>--help</c> and <c>--version</c> print and end with 0,

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using SpiralSquad.Engine;
 using SpiralSquad.Engine.Logging;
 using SpiralSquad.Engine.Raylib;
@@ -57,6 +58,8 @@ public static class Program
             // Every line goes to game.log; the console shows warnings and errors unless asked for all.
             runtime.Log.WriteToConsole = true;
             runtime.Log.ConsoleLevel = options.Verbose ? LogLevel.Information : LogLevel.Warning;
+            // The first line after the log's run header: which build wrote what follows.
+            runtime.Log.Info(VersionLine());
             SpiralSquad.GameHost.Boot(runtime);
             if (bench)
                 BenchScene.Direct(runtime);
@@ -72,6 +75,10 @@ public static class Program
             throw;
         }
     }
+
+    /// <summary>"Spiral Squad 0.9.0 (linux-x64, .NET 10.0.12)": the version, the platform it was built for and the runtime it runs on.</summary>
+    internal static string VersionLine() =>
+        $"{GameVersion.Title} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})";
 
     /// <summary>Waits for a boot whose runtime was never taken over, so its log and save are closed.</summary>
     private static Runtime? TryFinish(Task<Runtime> booting)

@@ -29,6 +29,9 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
     /// <summary>The animated "Loading..." text, when the layout has one.</summary>
     public Text? txtLoading;
 
+    /// <summary>The game's version in small print, when the layout has it.</summary>
+    public Text? txtVersion;
+
     private double openedAt;
     private int dots = -1;
 
@@ -39,7 +42,11 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
             return;
     }
 
-    protected override void InitCtrl() => txtLoading = Util.GetChildControl<Text>(this, "Root/txtLoading");
+    protected override void InitCtrl()
+    {
+        txtLoading = Util.GetChildControl<Text>(this, "Root/txtLoading");
+        txtVersion = Util.GetChildControl<Text>(this, "Root/txtVersion");
+    }
 
     protected override void OnPreOpen()
     {

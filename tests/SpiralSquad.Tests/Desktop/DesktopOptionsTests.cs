@@ -111,14 +111,14 @@ public sealed class DesktopOptionsTests
     }
 
     [Fact]
-    public void The_version_is_the_assemblys_informational_version()
+    public void The_version_is_the_number_set_for_the_whole_build_without_the_source_revision()
     {
         var (code, output, _) = Run(new[] { "--version" });
 
         var version = typeof(DesktopOptions).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
             .Cast<System.Reflection.AssemblyInformationalVersionAttribute>().Single().InformationalVersion;
         Assert.Equal(0, code);
-        Assert.Equal("Spiral Squad " + version, output.Trim());
+        Assert.Equal("Spiral Squad " + version.Split('+')[0], output.Trim());
     }
 
     private static (int Code, string Output, string Error) Run(string[] args)

@@ -10,7 +10,7 @@ namespace SpiralSquad.Content.UI;
 
 /// <summary>
 /// The start-up screen: a night-blue backdrop, the squad's emblem (a golden spiral of dots turning
-/// around a core), the title and a "Loading..." line whose dots count up.
+/// around a core), the title, a "Loading..." line whose dots count up and the version in small print.
 /// </summary>
 internal static class Win_LoadingWindow
 {
@@ -77,6 +77,9 @@ internal static class Win_LoadingWindow
         UiKit.Panel(root, "LoadingPlate", new Vector2(0f, -470f), new Vector2(300f, 76f), Color.Black.WithAlpha(0.25f), round);
         // Left-aligned so the word stays put while its dots come and go.
         UiKit.Label(root, "txtLoading", "Loading", new Vector2(16f, -470f), new Vector2(210f, 70f), 40, UiKit.Cream, bold: true, alignment: Engine.UI.Alignment.MiddleLeft);
+
+        // Small print in the bottom-right corner, out of the way of the emblem and the loading line.
+        UiKit.Label(root, "txtVersion", "version " + GameVersion.Text, new Vector2(235f, -630f), new Vector2(250f, 40f), 24, UiKit.Cream.WithAlpha(0.45f), alignment: Engine.UI.Alignment.MiddleRight);
         return window;
     }
 

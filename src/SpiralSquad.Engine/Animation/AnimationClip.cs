@@ -26,6 +26,7 @@ public sealed class AnimationClip
         Loop = loop;
     }
 
+    /// <summary>The clip's name, as states and logs show it.</summary>
     public string Name { get; }
 
     /// <summary>Seconds of one pass.</summary>
@@ -37,6 +38,7 @@ public sealed class AnimationClip
     /// <summary>The events in time order; events at one time keep the order they were added in.</summary>
     public IReadOnlyList<AnimationEvent> Events => _events;
 
+    /// <summary>The tracks that move the animated object's children, in the order they were added.</summary>
     public IReadOnlyList<AnimationTrack> Tracks => _tracks;
 
     /// <summary>Adds an event; its time must lie within the clip (the very end included).</summary>
@@ -52,17 +54,22 @@ public sealed class AnimationClip
         return this;
     }
 
+    /// <summary>Adds an event that calls <paramref name="methodName"/> when playback crosses <paramref name="time"/> seconds; returns the clip.</summary>
     public AnimationClip AddEvent(float time, string methodName) => AddEvent(new AnimationEvent(time, methodName));
 
+    /// <summary>Adds an event that calls <paramref name="methodName"/> with a text argument at <paramref name="time"/> seconds; returns the clip.</summary>
     public AnimationClip AddEvent(float time, string methodName, string argument) =>
         AddEvent(new AnimationEvent(time, methodName) { StringArgument = argument });
 
+    /// <summary>Adds an event that calls <paramref name="methodName"/> with a number argument at <paramref name="time"/> seconds; returns the clip.</summary>
     public AnimationClip AddEvent(float time, string methodName, float argument) =>
         AddEvent(new AnimationEvent(time, methodName) { FloatArgument = argument });
 
+    /// <summary>Adds an event that calls <paramref name="methodName"/> with a whole-number argument at <paramref name="time"/> seconds; returns the clip.</summary>
     public AnimationClip AddEvent(float time, string methodName, int argument) =>
         AddEvent(new AnimationEvent(time, methodName) { IntArgument = argument });
 
+    /// <summary>Adds a track; returns the clip.</summary>
     public AnimationClip AddTrack(AnimationTrack track)
     {
         ArgumentNullException.ThrowIfNull(track);
@@ -70,12 +77,15 @@ public sealed class AnimationClip
         return this;
     }
 
+    /// <summary>Keys the local position of the child at <paramref name="path"/> ("" for the animated object itself); returns the clip.</summary>
     public AnimationClip AnimateLocalPosition(string path, params Vector3Keyframe[] keys) =>
         AddTrack(new TransformTrack(path, TransformProperty.LocalPosition, keys));
 
+    /// <summary>Keys the local Euler angles, in degrees, of the child at <paramref name="path"/>; returns the clip.</summary>
     public AnimationClip AnimateLocalEulerAngles(string path, params Vector3Keyframe[] keys) =>
         AddTrack(new TransformTrack(path, TransformProperty.LocalEulerAngles, keys));
 
+    /// <summary>Keys the local scale of the child at <paramref name="path"/>; returns the clip.</summary>
     public AnimationClip AnimateLocalScale(string path, params Vector3Keyframe[] keys) =>
         AddTrack(new TransformTrack(path, TransformProperty.LocalScale, keys));
 
@@ -86,5 +96,6 @@ public sealed class AnimationClip
     /// <summary>Adds a <see cref="PoseTrack"/>: <paramref name="pose"/> gets the transform at the path and the clip time each frame.</summary>
     public AnimationClip AnimatePose(string path, Action<Transform, float> pose) => AddTrack(new PoseTrack(path, pose));
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -10,6 +10,7 @@ namespace SpiralSquad.Engine.Animation;
 /// </summary>
 public sealed class AnimationEvent
 {
+    /// <summary>An event calling <paramref name="methodName"/> when playback crosses <paramref name="time"/> seconds.</summary>
     public AnimationEvent(float time, string methodName)
     {
         ArgumentException.ThrowIfNullOrEmpty(methodName);
@@ -22,13 +23,18 @@ public sealed class AnimationEvent
     /// <summary>Seconds into the clip, from 0 to the clip's length inclusive.</summary>
     public float Time { get; }
 
+    /// <summary>The method called on the components of the animator's object.</summary>
     public string MethodName { get; }
 
+    /// <summary>The text handed to a method that takes one.</summary>
     public string StringArgument { get; init; } = "";
 
+    /// <summary>The number handed to a method that takes a float.</summary>
     public float FloatArgument { get; init; }
 
+    /// <summary>The number handed to a method that takes an int.</summary>
     public int IntArgument { get; init; }
 
+    /// <inheritdoc/>
     public override string ToString() => MethodName + "@" + Time.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

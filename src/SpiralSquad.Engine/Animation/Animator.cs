@@ -116,19 +116,25 @@ public sealed class Animator : Component
     /// <summary>Position in the list of running animators; -1 while it is not registered.</summary>
     internal int SystemIndex { get; set; } = -1;
 
+    /// <summary>True while the state named <paramref name="stateName"/> plays.</summary>
     public bool IsInState(string stateName) => _state != null && _state.Name == stateName;
 
+    /// <summary>True when the controller has a state named <paramref name="stateName"/>.</summary>
     public bool HasState(string stateName) => _controller?.FindState(stateName) != null;
 
     /// <summary>Sets the trigger; it stays set until a transition uses it, and setting it again meanwhile changes nothing.</summary>
     public void SetTrigger(string name) => _values[Parameter(name, AnimatorParameterKind.Trigger)] = true;
 
+    /// <summary>Clears the trigger <paramref name="name"/> without a transition consuming it.</summary>
     public void ResetTrigger(string name) => _values[Parameter(name, AnimatorParameterKind.Trigger)] = false;
 
+    /// <summary>True while the trigger <paramref name="name"/> is set and no transition has consumed it.</summary>
     public bool IsTriggerSet(string name) => _values[Parameter(name, AnimatorParameterKind.Trigger)];
 
+    /// <summary>Sets the bool parameter <paramref name="name"/>; transitions that test it may fire on the next step.</summary>
     public void SetBool(string name, bool value) => _values[Parameter(name, AnimatorParameterKind.Bool)] = value;
 
+    /// <summary>The value of the bool parameter <paramref name="name"/>.</summary>
     public bool GetBool(string name) => _values[Parameter(name, AnimatorParameterKind.Bool)];
 
     /// <summary>Plays the state from its start, even when it is the current state.</summary>
@@ -166,6 +172,7 @@ public sealed class Animator : Component
         Enter(_controller.DefaultState!, 0f);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         if (_rebindOnEnable)
@@ -173,6 +180,7 @@ public sealed class Animator : Component
         Runtime.Animators.Register(this);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         Runtime.Animators.Unregister(this);

@@ -24,18 +24,23 @@ public sealed class AnimatorController
     private AnimatorTransition[][] _fromState = Array.Empty<AnimatorTransition[]>();
     private bool[] _defaults = Array.Empty<bool>();
 
+    /// <summary>An empty controller; add states, parameters and transitions with the fluent methods.</summary>
     public AnimatorController(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
         Name = name;
     }
 
+    /// <summary>The controller's name, as logs show it.</summary>
     public string Name { get; }
 
+    /// <summary>The states in the order they were added; the first is the default unless another is set.</summary>
     public IReadOnlyList<AnimatorStateDef> States => _states;
 
+    /// <summary>The triggers and bools the transitions read, with their defaults.</summary>
     public IReadOnlyList<AnimatorParameter> Parameters => _parameters;
 
+    /// <summary>The transitions, in the order they are tried.</summary>
     public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
 
     /// <summary>The state a rebind returns to: the one set by <see cref="SetDefaultState"/>, else the first added.</summary>
@@ -48,9 +53,11 @@ public sealed class AnimatorController
 
     internal bool[] DefaultValues => _defaults;
 
+    /// <summary>Adds a state that plays <paramref name="clip"/> at <paramref name="speed"/>, looping as the clip does unless <paramref name="loop"/> says otherwise; returns the controller.</summary>
     public AnimatorController AddState(string name, AnimationClip clip, float speed = 1f, bool? loop = null) =>
         AddState(new AnimatorStateDef(name, clip, speed, loop));
 
+    /// <summary>Adds a state; a second state of the same name throws. Returns the controller.</summary>
     public AnimatorController AddState(AnimatorStateDef state)
     {
         ArgumentNullException.ThrowIfNull(state);
@@ -65,6 +72,7 @@ public sealed class AnimatorController
         return this;
     }
 
+    /// <summary>Makes the state named <paramref name="name"/> the one an animator starts in and returns to on rebind; returns the controller.</summary>
     public AnimatorController SetDefaultState(string name)
     {
         ThrowIfSealed();
@@ -74,10 +82,13 @@ public sealed class AnimatorController
         return this;
     }
 
+    /// <summary>Adds a trigger parameter; returns the controller.</summary>
     public AnimatorController AddTrigger(string name) => AddParameter(new AnimatorParameter(name, AnimatorParameterKind.Trigger, false));
 
+    /// <summary>Adds a bool parameter with its default; returns the controller.</summary>
     public AnimatorController AddBool(string name, bool defaultValue = false) => AddParameter(new AnimatorParameter(name, AnimatorParameterKind.Bool, defaultValue));
 
+    /// <summary>Adds a parameter; a second parameter of the same name throws. Returns the controller.</summary>
     public AnimatorController AddParameter(AnimatorParameter parameter)
     {
         ArgumentNullException.ThrowIfNull(parameter);
@@ -104,8 +115,10 @@ public sealed class AnimatorController
     /// </summary>
     public AnimatorTransition AddAnyStateTransition(string to) => Add(null, to);
 
+    /// <summary>The state named <paramref name="name"/>, or null.</summary>
     public AnimatorStateDef? FindState(string name) => _stateIndex.TryGetValue(name, out var index) ? _states[index] : null;
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 
     internal AnimatorTransition[] TransitionsFrom(int stateIndex) => _fromState[stateIndex];

@@ -6,6 +6,7 @@ public enum AnimatorParameterKind
     /// <summary>A latch: set by the game, cleared by the transition that uses it (or by a reset).</summary>
     Trigger,
 
+    /// <summary>A switch that stays as set until it is set again.</summary>
     Bool,
 }
 

@@ -22,17 +22,21 @@ public sealed class AnimatorStateDef
         Loop = loops;
     }
 
+    /// <summary>The state's name, unique in its controller.</summary>
     public string Name { get; }
 
+    /// <summary>The clip the state plays.</summary>
     public AnimationClip Clip { get; }
 
     /// <summary>Factor on the animator's playback speed while this state plays.</summary>
     public float Speed { get; }
 
+    /// <summary>True when the state starts its clip again at the end instead of holding the last pose.</summary>
     public bool Loop { get; }
 
     /// <summary>Position in the controller's state list, set when it is added.</summary>
     internal int Index { get; set; } = -1;
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

@@ -22,6 +22,7 @@ public sealed class AnimatorTransition
     /// <summary>The state it leaves, or null for a transition from any state.</summary>
     public string? From { get; }
 
+    /// <summary>The name of the state the transition leads to.</summary>
     public string To { get; }
 
     /// <summary>Normalized time (1 = the clip's end) at which a clip-end transition is checked; null when it does not wait for the clip.</summary>
@@ -66,6 +67,7 @@ public sealed class AnimatorTransition
         return this;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => (From ?? "Any State") + " -> " + To;
 
     internal void Compile(AnimatorController controller)

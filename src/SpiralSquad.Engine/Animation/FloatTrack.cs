@@ -15,6 +15,7 @@ public sealed class FloatTrack<T> : AnimationTrack
     private readonly Action<T, float> _setter;
     private readonly Keyframe[] _keys;
 
+    /// <summary>A track keying one number of the component <typeparamref name="T"/> on the child at <paramref name="path"/>, written through <paramref name="setter"/>.</summary>
     public FloatTrack(string path, Action<T, float> setter, params Keyframe[] keys)
         : base(path)
     {

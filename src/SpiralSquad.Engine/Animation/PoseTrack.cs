@@ -9,6 +9,7 @@ namespace SpiralSquad.Engine.Animation;
 /// </summary>
 public sealed class PoseTrack : AnimationTrack
 {
+    /// <summary>A track that poses the child at <paramref name="path"/> by a function of the clip's time.</summary>
     public PoseTrack(string path, Action<Transform, float> pose)
         : base(path)
     {
@@ -16,6 +17,7 @@ public sealed class PoseTrack : AnimationTrack
         Pose = pose;
     }
 
+    /// <summary>Poses the child for a time in seconds from the clip's start.</summary>
     public Action<Transform, float> Pose { get; }
 
     internal override object? Resolve(Transform root) => FindTransform(root);

@@ -5,11 +5,13 @@ namespace SpiralSquad.Engine.Animation;
 /// <summary>Which local value of a transform a <see cref="TransformTrack"/> drives.</summary>
 public enum TransformProperty
 {
+    /// <summary>The local position.</summary>
     LocalPosition,
 
     /// <summary>Local rotation as Euler angles in degrees; keys interpolate per angle, so 0 to 350 turns the long way.</summary>
     LocalEulerAngles,
 
+    /// <summary>The local scale.</summary>
     LocalScale,
 }
 
@@ -18,6 +20,7 @@ public sealed class TransformTrack : AnimationTrack
 {
     private readonly Vector3Keyframe[] _keys;
 
+    /// <summary>A track keying <paramref name="property"/> of the child at <paramref name="path"/>.</summary>
     public TransformTrack(string path, TransformProperty property, params Vector3Keyframe[] keys)
         : base(path)
     {
@@ -25,6 +28,7 @@ public sealed class TransformTrack : AnimationTrack
         _keys = Vector3Keyframe.Sorted(keys);
     }
 
+    /// <summary>The transform value the track keys.</summary>
     public TransformProperty Property { get; }
 
     /// <summary>The keys in time order.</summary>

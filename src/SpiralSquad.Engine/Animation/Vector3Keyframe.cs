@@ -5,6 +5,7 @@ namespace SpiralSquad.Engine.Animation;
 /// <summary>A vector value at a time (seconds into the clip) of a <see cref="TransformTrack"/>.</summary>
 public readonly record struct Vector3Keyframe(float Time, Vector3 Value)
 {
+    /// <summary>A key of (<paramref name="x"/>, <paramref name="y"/>, <paramref name="z"/>) at <paramref name="time"/> seconds.</summary>
     public Vector3Keyframe(float time, float x, float y, float z)
         : this(time, new Vector3(x, y, z))
     {

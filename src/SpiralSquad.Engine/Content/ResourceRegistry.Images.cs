@@ -33,6 +33,7 @@ public sealed partial class ResourceRegistry
         RegisterImage(key, new ImageEntry(null, paint, early));
     }
 
+    /// <summary>True when a picture is registered under <paramref name="key"/>.</summary>
     public bool HasImage(string key) => _images.ContainsKey(key);
 
     /// <summary>

@@ -14,6 +14,7 @@ public sealed partial class ResourceRegistry
         _materials[path] = material;
     }
 
+    /// <summary>True when a material is registered under <paramref name="path"/>.</summary>
     public bool HasMaterial(string path) => _materials.ContainsKey(path);
 
     /// <summary>The shared material at <paramref name="path"/> (every caller gets the same one), or null when absent.</summary>

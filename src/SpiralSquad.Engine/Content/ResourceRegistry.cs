@@ -24,6 +24,7 @@ public sealed partial class ResourceRegistry
     /// <summary>Registers the builder of a template path; the builder makes and returns the root of a new hierarchy.</summary>
     public void RegisterTemplate(string path, Func<Runtime, GameObject> builder) => _templates[path] = builder;
 
+    /// <summary>True when a template is registered under <paramref name="path"/>.</summary>
     public bool HasTemplate(string path) => _templates.ContainsKey(path);
 
     /// <summary>Builds a fresh copy of a template, named after it with "(Clone)"; null when the path is unknown.</summary>

@@ -39,12 +39,16 @@ public abstract class Collider : Component
 
     // The world's table of shapes is kept as long as the colliders that exist: a fight that switches many
     // on at once (ragdoll parts) finds it big enough, and only building objects grows it.
+    /// <inheritdoc/>
     protected internal sealed override void Awake() => Runtime.Physics.ReserveCollider();
 
+    /// <inheritdoc/>
     protected internal sealed override void OnDestroy() => Runtime.Physics.ReleaseCollider();
 
+    /// <inheritdoc/>
     protected internal sealed override void OnEnable() => Runtime.Physics.AddCollider(this);
 
+    /// <inheritdoc/>
     protected internal sealed override void OnDisable() => Runtime.Physics.RemoveCollider(this);
 
     private protected static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));

@@ -6,13 +6,16 @@ namespace SpiralSquad.Engine.Physics;
 /// </summary>
 public sealed class LayerTable
 {
+    /// <summary>The layer every object starts in.</summary>
     public const int Default = 0;
 
     /// <summary>Objects on this layer are skipped by pointer clicks and by casts that do not name a layer.</summary>
     public const int IgnoreRaycast = 2;
 
+    /// <summary>The layer of UI objects.</summary>
     public const int UI = 5;
 
+    /// <summary>The number of layers; layer numbers run from 0 below it.</summary>
     public const int Count = 32;
 
     private readonly string?[] _names = new string?[Count];

@@ -37,8 +37,10 @@ public sealed class RagdollJoint : Component
 
     internal float RestDistance { get; set; } = -1f;
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => Runtime.Physics.AddJoint(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => Runtime.Physics.RemoveJoint(this);
 
     /// <summary>

@@ -14,6 +14,7 @@ public readonly struct RaycastHit
         Distance = distance;
     }
 
+    /// <summary>The collider the ray hit.</summary>
     public Collider Collider { get; }
 
     /// <summary>The hit point in world space.</summary>
@@ -25,7 +26,9 @@ public readonly struct RaycastHit
     /// <summary>Distance from the ray's origin to <see cref="Point"/>.</summary>
     public float Distance { get; }
 
+    /// <summary>The object of the collider hit.</summary>
     public GameObject GameObject => Collider.GameObject;
 
+    /// <summary>The transform of the collider hit.</summary>
     public Transform Transform => Collider.Transform;
 }

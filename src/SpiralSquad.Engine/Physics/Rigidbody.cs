@@ -41,6 +41,7 @@ public sealed class Rigidbody : Component
     /// <summary>Angular damping per second, applied like <see cref="Drag"/>.</summary>
     public float AngularDrag { get; set; } = 0.05f;
 
+    /// <summary>True when gravity pulls the body each physics step.</summary>
     public bool UseGravity { get; set; } = true;
 
     /// <summary>A kinematic body is not moved by the step; forces added to it are dropped.</summary>
@@ -115,8 +116,10 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => Runtime.Physics.AddBody(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         ClearPending();

@@ -22,6 +22,7 @@ public sealed class Camera : Component, IFieldOfViewTarget
         set => _fieldOfView = Math.Clamp(value, 1f, 179f);
     }
 
+    /// <summary>True for a parallel projection sized by <see cref="OrthographicSize"/>; false for a perspective of <see cref="FieldOfView"/>.</summary>
     public bool Orthographic { get; set; }
 
     /// <summary>Half the height of the view of an orthographic camera, in world units.</summary>
@@ -31,12 +32,16 @@ public sealed class Camera : Component, IFieldOfViewTarget
         set => _orthographicSize = MathF.Max(1e-4f, value);
     }
 
+    /// <summary>Distance to the nearest plane the camera draws, in world units.</summary>
     public float NearClip { get; set; } = 0.3f;
 
+    /// <summary>Distance to the farthest plane the camera draws, in world units.</summary>
     public float FarClip { get; set; } = 1000f;
 
+    /// <summary>What the camera draws behind the scene before it draws: the sky, a plain colour, or nothing (depth only).</summary>
     public CameraClearMode ClearMode { get; set; } = CameraClearMode.Sky;
 
+    /// <summary>The colour behind the scene when the camera clears to a plain colour.</summary>
     public Color ClearColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
     /// <summary>Cameras draw from the lowest depth to the highest; a later one draws over an earlier one.</summary>
@@ -107,8 +112,10 @@ public sealed class Camera : Component, IFieldOfViewTarget
         return new Ray(t.Position + direction * NearClip, direction);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => Runtime.RenderSettings.AddCamera(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => Runtime.RenderSettings.RemoveCamera(this);
 
     /// <summary>Half the width and height of the view at <paramref name="depth"/> in front of the camera.</summary>

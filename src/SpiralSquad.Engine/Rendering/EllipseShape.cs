@@ -10,6 +10,7 @@ namespace SpiralSquad.Engine.Rendering;
 public sealed record EllipseShape(Vector2 Center, Vector2 Radii) : IPixelShape
 {
     // Called for every pixel near the edge, from the first picture on: compiled fully at once.
+    /// <inheritdoc/>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point)
     {
@@ -21,5 +22,6 @@ public sealed record EllipseShape(Vector2 Center, Vector2 Radii) : IPixelShape
         return k0 * (k0 - 1f) / k1;
     }
 
+    /// <inheritdoc/>
     public (Vector2 Min, Vector2 Max) Bounds => (Center - Radii, Center + Radii);
 }

@@ -11,7 +11,9 @@ public readonly record struct FloatRange(float Min, float Max)
     {
     }
 
+    /// <summary>A range of the one value <paramref name="value"/>.</summary>
     public static implicit operator FloatRange(float value) => new(value);
 
+    /// <summary>A value drawn uniformly between <see cref="Min"/> and <see cref="Max"/> from <paramref name="random"/>.</summary>
     public float Sample(RandomSource random) => Min == Max ? Min : random.Range(Min, Max);
 }

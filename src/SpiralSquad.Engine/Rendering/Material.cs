@@ -6,18 +6,21 @@ namespace SpiralSquad.Engine.Rendering;
 /// </summary>
 public sealed class Material
 {
+    /// <summary>A white lit material named <paramref name="name"/>.</summary>
     public Material(string name)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         Name = name;
     }
 
+    /// <summary>A lit material named <paramref name="name"/> of colour <paramref name="color"/>.</summary>
     public Material(string name, Color color)
         : this(name)
     {
         Color = color;
     }
 
+    /// <summary>The material's name, as renderers and the resource registry know it.</summary>
     public string Name { get; set; }
 
     /// <summary>Base colour, multiplied with the texture and with the mesh's vertex colours.</summary>
@@ -32,8 +35,10 @@ public sealed class Material
     /// <summary>Light the surface gives off regardless of lighting, scaled by <see cref="EmissionStrength"/>.</summary>
     public Color EmissionColor { get; set; } = Color.Black;
 
+    /// <summary>The multiple of <see cref="EmissionColor"/> the surface gives off.</summary>
     public float EmissionStrength { get; set; } = 1f;
 
+    /// <summary>How the backend shades surfaces of the material.</summary>
     public MaterialShading Shading { get; set; } = MaterialShading.Lit;
 
     /// <summary>Drawn after the opaque surfaces, blended by the colour's alpha.</summary>
@@ -55,5 +60,6 @@ public sealed class Material
         DoubleSided = DoubleSided,
     };
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

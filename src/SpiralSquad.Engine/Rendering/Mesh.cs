@@ -20,16 +20,19 @@ public sealed partial class Mesh
     private int[] _indices = [];
     private SubMesh[] _subMeshes = NoSubMeshes;
 
+    /// <summary>An empty mesh named <paramref name="name"/>; give it data with its setters.</summary>
     public Mesh(string name = "Mesh")
     {
         Name = name;
     }
 
+    /// <summary>The mesh's name, for logs and the backend's caches.</summary>
     public string Name { get; set; }
 
     /// <summary>Bumped by every change of the data.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The vertex positions in the mesh's local space.</summary>
     public ReadOnlySpan<Vector3> Vertices => _vertices;
 
     /// <summary>Unit normals, one per vertex.</summary>
@@ -47,13 +50,16 @@ public sealed partial class Mesh
     /// <summary>Runs of <see cref="Indices"/>, one per material slot; at least one whenever there are triangles.</summary>
     public IReadOnlyList<SubMesh> SubMeshes => _subMeshes;
 
+    /// <summary>The number of vertices.</summary>
     public int VertexCount => _vertices.Length;
 
+    /// <summary>The number of triangles.</summary>
     public int TriangleCount => _indices.Length / 3;
 
     /// <summary>Corner of the local bounding box with the smallest coordinates.</summary>
     public Vector3 BoundsMin { get; private set; }
 
+    /// <summary>Corner of the local bounding box with the largest coordinates.</summary>
     public Vector3 BoundsMax { get; private set; }
 
     /// <summary>

@@ -11,6 +11,7 @@ public sealed class MeshRenderer : Component
 {
     private Material[] _materials = [];
 
+    /// <summary>The mesh drawn at the object's transform, or null to draw nothing.</summary>
     public Mesh? Mesh { get; set; }
 
     /// <summary>The first material, or null; setting it makes it the only one.</summary>
@@ -56,8 +57,10 @@ public sealed class MeshRenderer : Component
     public Material? MaterialFor(int subMesh) =>
         _materials.Length == 0 ? null : _materials[Math.Min(Math.Max(subMesh, 0), _materials.Length - 1)];
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => Runtime.RenderSettings.AddRenderer(this);
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => Runtime.RenderSettings.RemoveRenderer(this);
 
     private void Wear(ReadOnlySpan<Material> materials)

@@ -5,8 +5,10 @@ namespace SpiralSquad.Engine.Rendering;
 /// <summary>One live particle. Position and velocity are in world space, or in the system's local space when it does not simulate in world space.</summary>
 public struct Particle
 {
+    /// <summary>The particle's position in world space.</summary>
     public Vector3 Position { get; internal set; }
 
+    /// <summary>The particle's velocity in world units per second.</summary>
     public Vector3 Velocity { get; internal set; }
 
     /// <summary>Current width in world units.</summary>

@@ -39,8 +39,10 @@ public sealed class ParticleSystem : Component
         }
     }
 
+    /// <summary>True when the system starts a new cycle at the end of each one instead of stopping.</summary>
     public bool Loop { get; set; }
 
+    /// <summary>True when the system starts playing as soon as it is enabled.</summary>
     public bool PlayOnAwake { get; set; } = true;
 
     /// <summary>Particles emitted at the start of each cycle.</summary>
@@ -61,6 +63,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Size at the end of life as a multiple of the start size, reached linearly.</summary>
     public float EndSizeScale { get; set; } = 1f;
 
+    /// <summary>Colour a particle starts with.</summary>
     public Color StartColor { get; set; } = Color.White;
 
     /// <summary>Colour at the end of life, blended linearly from <see cref="StartColor"/>.</summary>
@@ -69,8 +72,10 @@ public sealed class ParticleSystem : Component
     /// <summary>Multiple of the physics gravity that pulls the particles.</summary>
     public float GravityModifier { get; set; }
 
+    /// <summary>Where particles are born and which way they fly.</summary>
     public ParticleShape Shape { get; set; } = ParticleShape.Cone;
 
+    /// <summary>Radius in world units of the shape particles are born in.</summary>
     public float ShapeRadius { get; set; } = 0.5f;
 
     /// <summary>Half-angle of the cone shape in degrees.</summary>
@@ -109,8 +114,10 @@ public sealed class ParticleSystem : Component
     /// <summary>Emitting, or still showing the particles of a cycle that ended by itself.</summary>
     public bool IsPlaying => _playing;
 
+    /// <summary>True while the system emits new particles.</summary>
     public bool IsEmitting => _emitting;
 
+    /// <summary>The number of particles alive now.</summary>
     public int AliveCount => _alive;
 
     /// <summary>Seconds into the current cycle.</summary>
@@ -166,12 +173,14 @@ public sealed class ParticleSystem : Component
         Runtime.Particles.Add(this);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         if (PlayOnAwake)
             Play();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         Stop(clear: true);

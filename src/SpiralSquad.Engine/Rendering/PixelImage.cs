@@ -25,8 +25,10 @@ public sealed class PixelImage
         Pixels = new byte[width * height * BytesPerPixel];
     }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
 
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
     /// <summary>The pixels, rows from the top, 4 bytes each (R, G, B, A, straight alpha). Call <see cref="MarkChanged"/> after writing them directly.</summary>
@@ -45,6 +47,7 @@ public sealed class PixelImage
         return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }
 
+    /// <summary>Sets the pixel at column <paramref name="x"/>, row <paramref name="y"/> (from the top).</summary>
     public void SetPixel(int x, int y, Color color)
     {
         var i = Index(x, y);

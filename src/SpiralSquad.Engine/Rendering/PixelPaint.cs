@@ -26,8 +26,10 @@ public readonly struct PixelPaint
         _axis = axis;
     }
 
+    /// <summary>Paint of one flat colour.</summary>
     public static implicit operator PixelPaint(Color color) => Solid(color);
 
+    /// <summary>Paint of one flat colour.</summary>
     public static PixelPaint Solid(Color color) => new(PixelPaintKind.Solid, color, color, Vector2.Zero, Vector2.Zero);
 
     /// <summary><paramref name="top"/> at height <paramref name="y0"/> fading to <paramref name="bottom"/> at <paramref name="y1"/> (image rows grow downwards); held beyond.</summary>

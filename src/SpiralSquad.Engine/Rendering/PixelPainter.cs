@@ -24,12 +24,14 @@ public sealed class PixelPainter
     private Matrix3x2 _inverse = Matrix3x2.Identity;
     private float _scale = 1f;
 
+    /// <summary>A painter drawing into <paramref name="target"/>.</summary>
     public PixelPainter(PixelImage target)
     {
         ArgumentNullException.ThrowIfNull(target);
         Target = target;
     }
 
+    /// <summary>The image the painter draws into.</summary>
     public PixelImage Target { get; }
 
     /// <summary>

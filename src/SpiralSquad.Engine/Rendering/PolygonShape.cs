@@ -28,8 +28,10 @@ public sealed class PolygonShape : IPixelShape
         }
     }
 
+    /// <summary>The polygon's corners, in order.</summary>
     public Vector2[] Points { get; }
 
+    /// <inheritdoc/>
     public (Vector2 Min, Vector2 Max) Bounds => (_min, _max);
 
     /// <summary>
@@ -58,6 +60,7 @@ public sealed class PolygonShape : IPixelShape
     }
 
     // Called for every pixel near the edge, from the first picture on: compiled fully at once.
+    /// <inheritdoc/>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point)
     {

@@ -22,6 +22,7 @@ public sealed class RenderSettings
     /// <summary>The sky drawn behind cameras that clear to the sky (a <see cref="MaterialShading.SkyGradient"/> material), or null.</summary>
     public Material? Sky { get; set; }
 
+    /// <summary>The light that reaches every surface whatever its facing.</summary>
     public Color AmbientColor { get; set; } = new(0.45f, 0.45f, 0.5f);
 
     /// <summary>The way the sun's light travels, as a unit vector (down and forward by default).</summary>
@@ -31,12 +32,16 @@ public sealed class RenderSettings
         set => _lightDirection = value.LengthSquared() > 1e-12f ? Vector3.Normalize(value) : -Vector3.UnitY;
     }
 
+    /// <summary>The colour of the directional light.</summary>
     public Color LightColor { get; set; } = Color.White;
 
+    /// <summary>The strength of the directional light, 1 as set.</summary>
     public float LightIntensity { get; set; } = 1f;
 
+    /// <summary>True when distant surfaces fade into <see cref="FogColor"/>.</summary>
     public bool FogEnabled { get; set; }
 
+    /// <summary>The colour distant surfaces fade into.</summary>
     public Color FogColor { get; set; } = Color.Gray;
 
     /// <summary>Fog thickens as exp(-(distance x density)^2) falls.</summary>

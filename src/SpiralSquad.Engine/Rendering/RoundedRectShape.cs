@@ -11,6 +11,7 @@ namespace SpiralSquad.Engine.Rendering;
 public sealed record RoundedRectShape(float X, float Y, float Width, float Height, float Radius = 0f) : IPixelShape
 {
     // Called for every pixel near the edge, from the first picture on: compiled fully at once.
+    /// <inheritdoc/>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point)
     {
@@ -20,5 +21,6 @@ public sealed record RoundedRectShape(float X, float Y, float Width, float Heigh
         return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
     }
 
+    /// <inheritdoc/>
     public (Vector2 Min, Vector2 Max) Bounds => (new Vector2(X, Y), new Vector2(X + Width, Y + Height));
 }

@@ -7,6 +7,7 @@ namespace SpiralSquad.Engine.Rendering;
 public sealed record SegmentShape(Vector2 A, Vector2 B, float Width) : IPixelShape
 {
     // Called for every pixel near the edge, from the first picture on: compiled fully at once.
+    /// <inheritdoc/>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point)
     {
@@ -16,6 +17,7 @@ public sealed record SegmentShape(Vector2 A, Vector2 B, float Width) : IPixelSha
         return Vector2.Distance(point, A + along * t) - Width * 0.5f;
     }
 
+    /// <inheritdoc/>
     public (Vector2 Min, Vector2 Max) Bounds
     {
         get

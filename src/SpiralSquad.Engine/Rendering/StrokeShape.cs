@@ -7,9 +7,11 @@ namespace SpiralSquad.Engine.Rendering;
 public sealed record StrokeShape(IPixelShape Shape, float Width) : IPixelShape
 {
     // Called for every pixel near the edge, from the first picture on: compiled fully at once.
+    /// <inheritdoc/>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point) => MathF.Abs(Shape.Distance(point)) - Width * 0.5f;
 
+    /// <inheritdoc/>
     public (Vector2 Min, Vector2 Max) Bounds
     {
         get

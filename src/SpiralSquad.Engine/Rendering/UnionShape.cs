@@ -7,9 +7,11 @@ namespace SpiralSquad.Engine.Rendering;
 public sealed record UnionShape(IPixelShape First, IPixelShape Second) : IPixelShape
 {
     // Called for every pixel near the edge, from the first picture on: compiled fully at once.
+    /// <inheritdoc/>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 point) => MathF.Min(First.Distance(point), Second.Distance(point));
 
+    /// <inheritdoc/>
     public (Vector2 Min, Vector2 Max) Bounds
     {
         get

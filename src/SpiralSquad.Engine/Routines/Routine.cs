@@ -12,8 +12,10 @@ public sealed class Routine
         Name = name;
     }
 
+    /// <summary>The component whose object hosts the routine: the routine stops when that object is deactivated or destroyed.</summary>
     public Component Host { get; }
 
+    /// <summary>The name the routine was started under, or null; stopping by name uses it.</summary>
     public string? Name { get; }
 
     /// <summary>False once the routine ran to its end or was stopped.</summary>

@@ -21,8 +21,10 @@ public sealed class RoutineScheduler
         _time = time;
     }
 
+    /// <summary>The number of running routines.</summary>
     public int Count => _routines.Count;
 
+    /// <summary>Starts <paramref name="body"/> on <paramref name="host"/> (whose object must be active) and runs it at once to its first yield. Returns the handle that stops it.</summary>
     public Routine Start(Component host, IEnumerator<object?> body, string? name = null)
     {
         ArgumentNullException.ThrowIfNull(body);
@@ -34,6 +36,7 @@ public sealed class RoutineScheduler
         return routine;
     }
 
+    /// <summary>Stops <paramref name="routine"/>; a finished or stopped routine is left alone.</summary>
     public void Stop(Routine routine)
     {
         if (!routine.IsRunning)
@@ -42,6 +45,7 @@ public sealed class RoutineScheduler
         Remove(routine);
     }
 
+    /// <summary>Stops the routines of <paramref name="host"/> started under <paramref name="name"/>.</summary>
     public void Stop(Component host, string name)
     {
         foreach (var r in _routines)
@@ -53,6 +57,7 @@ public sealed class RoutineScheduler
         Sweep();
     }
 
+    /// <summary>Stops the routine of <paramref name="host"/> running <paramref name="body"/>.</summary>
     public void Stop(Component host, IEnumerator<object?> body)
     {
         foreach (var r in _routines)
@@ -64,6 +69,7 @@ public sealed class RoutineScheduler
         Sweep();
     }
 
+    /// <summary>Stops every routine of <paramref name="host"/>.</summary>
     public void StopAll(Component host)
     {
         foreach (var r in _routines)

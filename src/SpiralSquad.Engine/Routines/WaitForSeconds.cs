@@ -3,10 +3,12 @@ namespace SpiralSquad.Engine.Routines;
 /// <summary>Yielded from a routine: resume on the first frame after this many scaled seconds have passed.</summary>
 public sealed class WaitForSeconds
 {
+    /// <summary>A wait of <paramref name="seconds"/> scaled seconds.</summary>
     public WaitForSeconds(float seconds)
     {
         Seconds = seconds;
     }
 
+    /// <summary>The scaled seconds to wait.</summary>
     public float Seconds { get; }
 }

@@ -26,12 +26,16 @@ public abstract class Component
     private bool _enabled = true;
     private GameObject? _gameObject;
 
+    /// <summary>The object the component is on; throws for a component not added to one.</summary>
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("The component is not attached; add it with GameObject.AddComponent.");
 
+    /// <summary>The transform of the component's object.</summary>
     public Transform Transform => GameObject.Transform;
 
+    /// <summary>The runtime the component's object belongs to.</summary>
     public Runtime Runtime => GameObject.Runtime;
 
+    /// <summary>The name of the component's object.</summary>
     public string Name => GameObject.Name;
 
     /// <summary>Enabled flag of the component itself; it runs only while this is set and the object is active.</summary>
@@ -55,6 +59,7 @@ public abstract class Component
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && _gameObject != null && _gameObject.ActiveInHierarchy && !IsDestroyed;
 
+    /// <summary>True once the component (or its object) was destroyed; it then gets no more calls.</summary>
     public bool IsDestroyed { get; internal set; }
 
     internal bool IsAwake { get; set; }
@@ -68,49 +73,62 @@ public abstract class Component
 
     internal void Attach(GameObject owner) => _gameObject = owner;
 
+    /// <summary>The first component of type <typeparamref name="T"/> on the same object, or null.</summary>
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
+    /// <summary>Adds a new component of type <typeparamref name="T"/> to the same object and returns it.</summary>
     public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();
 
     /// <summary>Starts a frame-stepped routine hosted by this component; see <see cref="RoutineScheduler"/>.</summary>
     public Routine StartRoutine(IEnumerator<object?> routine, string? name = null) => Runtime.Routines.Start(this, routine, name);
 
+    /// <summary>Stops <paramref name="routine"/> when it is one of this component's; null does nothing.</summary>
     public void StopRoutine(Routine? routine)
     {
         if (routine != null)
             Runtime.Routines.Stop(routine);
     }
 
+    /// <summary>Stops this component's routines started under <paramref name="name"/>.</summary>
     public void StopRoutine(string name) => Runtime.Routines.Stop(this, name);
 
+    /// <summary>Stops this component's routine running <paramref name="routine"/>.</summary>
     public void StopRoutine(IEnumerator<object?> routine) => Runtime.Routines.Stop(this, routine);
 
+    /// <summary>Stops every routine this component hosts.</summary>
     public void StopAllRoutines() => Runtime.Routines.StopAll(this);
 
+    /// <summary>Runs once, when the component first finds its object active in the hierarchy.</summary>
     protected internal virtual void Awake()
     {
     }
 
+    /// <summary>Runs each time the component becomes enabled on an active object.</summary>
     protected internal virtual void OnEnable()
     {
     }
 
+    /// <summary>Runs once before the component's first update.</summary>
     protected internal virtual void Start()
     {
     }
 
+    /// <summary>Runs every frame while the component is enabled and its object active, in the update phase.</summary>
     protected internal virtual void Update()
     {
     }
 
+    /// <summary>Runs every frame after the update phase, routines, tweens, animators and physics, while enabled and active.</summary>
     protected internal virtual void LateUpdate()
     {
     }
 
+    /// <summary>Runs when the component is disabled or its object leaves the active hierarchy.</summary>
     protected internal virtual void OnDisable()
     {
     }
 
+    /// <summary>Runs once when the component or its object is destroyed.</summary>
     protected internal virtual void OnDestroy()
     {
     }

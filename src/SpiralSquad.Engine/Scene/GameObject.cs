@@ -18,6 +18,7 @@ public sealed class GameObject
     {
     }
 
+    /// <summary>A new active root object named <paramref name="name"/> in the runtime's scene; <paramref name="userInterface"/> gives it a UI rectangle instead of a plain transform.</summary>
     public GameObject(Runtime runtime, string name, bool userInterface = false)
     {
         Runtime = runtime;
@@ -28,30 +29,40 @@ public sealed class GameObject
         Scene.CountCreated();
     }
 
+    /// <summary>The runtime the object belongs to.</summary>
     public Runtime Runtime { get; }
 
+    /// <summary>The scene the object is in.</summary>
     public Scene Scene => Runtime.Scene;
 
+    /// <summary>The object's name, as scene paths use it.</summary>
     public string Name { get; set; }
 
+    /// <summary>A label for finding objects by kind ("Untagged" unless set).</summary>
     public string Tag { get; set; } = "Untagged";
 
+    /// <summary>The layer, 0 to 31, that ray casts and cameras filter by.</summary>
     public int Layer { get; set; }
 
+    /// <summary>The object's placement in the scene and its place among its parent's children.</summary>
     public Transform Transform { get; }
 
     /// <summary>The transform as a UI rectangle, or null for a plain scene object.</summary>
     public RectTransform? RectTransform => Transform as RectTransform;
 
+    /// <summary>True when the object itself is switched on, whatever its parents are.</summary>
     public bool ActiveSelf => _activeSelf;
 
+    /// <summary>True when the object and all its parents are switched on: only then do its components run.</summary>
     public bool ActiveInHierarchy => _activeInHierarchy;
 
+    /// <summary>True once the object was destroyed.</summary>
     public bool IsDestroyed { get; private set; }
 
     /// <summary>Kept when the scene is reloaded.</summary>
     public bool SurvivesSceneLoad { get; set; }
 
+    /// <summary>The object's components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>Creates an object under <paramref name="parent"/> keeping local placement at the origin.</summary>
@@ -64,8 +75,10 @@ public sealed class GameObject
         return go;
     }
 
+    /// <summary>True when the object's tag is <paramref name="tag"/>.</summary>
     public bool CompareTag(string tag) => Tag == tag;
 
+    /// <summary>Adds a new component of type <typeparamref name="T"/> and returns it; on an active object it wakes at once.</summary>
     public T AddComponent<T>() where T : Component, new()
     {
         var component = new T();
@@ -73,6 +86,7 @@ public sealed class GameObject
         return component;
     }
 
+    /// <summary>Adds <paramref name="component"/>, made by the caller, and returns it; on an active object it wakes at once.</summary>
     public T AddComponent<T>(T component) where T : Component
     {
         if (IsDestroyed)
@@ -84,6 +98,7 @@ public sealed class GameObject
         return component;
     }
 
+    /// <summary>The first live component of type <typeparamref name="T"/> on this object, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)
@@ -95,12 +110,14 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>The first live component of type <typeparamref name="T"/> on this object; false when there is none.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
         return component != null;
     }
 
+    /// <summary>Adds every live component of type <typeparamref name="T"/> on this object to <paramref name="results"/>, in the order they were added.</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
         foreach (var c in _components)
@@ -110,6 +127,7 @@ public sealed class GameObject
         }
     }
 
+    /// <summary>Every live component of type <typeparamref name="T"/> on this object, in the order they were added.</summary>
     public List<T> GetComponents<T>() where T : class
     {
         var list = new List<T>();
@@ -137,6 +155,7 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Every component of type <typeparamref name="T"/> on this object and below it, depth first; inactive branches only with <paramref name="includeInactive"/>.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
@@ -144,6 +163,7 @@ public sealed class GameObject
         return list;
     }
 
+    /// <summary>Adds every component of type <typeparamref name="T"/> on this object and below it to <paramref name="results"/>, depth first; inactive branches only with <paramref name="includeInactive"/>.</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
         if (!includeInactive && !_activeInHierarchy)
@@ -154,6 +174,7 @@ public sealed class GameObject
             children[i].GameObject.GetComponentsInChildren(results, includeInactive);
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this object or the nearest parent that has one, or null.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
         for (var t = Transform; t != null; t = t.Parent)
@@ -181,6 +202,7 @@ public sealed class GameObject
     /// <summary>Destroys a single component at the end of the frame.</summary>
     public static void Destroy(Component component) => component.GameObject.Scene.QueueDestroy(component);
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 
     internal void OnParentChanged() => RefreshActiveInHierarchy();

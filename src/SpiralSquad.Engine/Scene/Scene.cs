@@ -28,6 +28,7 @@ public sealed class Scene
         _runtime = runtime;
     }
 
+    /// <summary>The objects without a parent, in sibling order.</summary>
     public IReadOnlyList<Transform> Roots => _roots;
 
     /// <summary>Bumped whenever the order of roots or siblings changes.</summary>

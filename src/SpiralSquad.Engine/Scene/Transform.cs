@@ -23,45 +23,56 @@ public class Transform
         GameObject = gameObject;
     }
 
+    /// <summary>The object this transform places.</summary>
     public GameObject GameObject { get; }
 
+    /// <summary>The name of the transform's object.</summary>
     public string Name => GameObject.Name;
 
+    /// <summary>The parent transform, or null for a root.</summary>
     public Transform? Parent => _parent;
 
+    /// <summary>The number of children.</summary>
     public int ChildCount => _children.Count;
 
     /// <summary>Differs from its value at the last read of the world pose once this transform or one above it has changed since; lets caches above the engine notice moves.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The child at <paramref name="index"/> in sibling order.</summary>
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>The children in sibling order; the last is drawn on top.</summary>
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>The position relative to the parent (the world position for a root).</summary>
     public Vector3 LocalPosition
     {
         get => _localPosition;
         set { _localPosition = value; MarkDirty(); OnLocalPositionChanged(); }
     }
 
+    /// <summary>The rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
         set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
     }
 
+    /// <summary>The scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
         set { _localScale = value; MarkDirty(); }
     }
 
+    /// <summary>The rotation relative to the parent as Euler angles in degrees.</summary>
     public Vector3 LocalEulerAngles
     {
         get => EulerMath.ToEuler(_localRotation);
         set => LocalRotation = EulerMath.FromEuler(value);
     }
 
+    /// <summary>The position in world space; setting it moves the object wherever its parent is.</summary>
     public Vector3 Position
     {
         get { UpdateWorld(); return _localToWorld.Translation; }
@@ -78,6 +89,7 @@ public class Transform
         }
     }
 
+    /// <summary>The rotation in world space.</summary>
     public Quaternion Rotation
     {
         get { UpdateWorld(); return _worldRotation; }
@@ -89,6 +101,7 @@ public class Transform
         }
     }
 
+    /// <summary>The world rotation as Euler angles in degrees.</summary>
     public Vector3 EulerAngles
     {
         get => EulerMath.ToEuler(Rotation);
@@ -98,11 +111,13 @@ public class Transform
     /// <summary>The world scale as the product of local scales up the chain (exact without skew).</summary>
     public Vector3 LossyScale => _parent == null ? _localScale : _parent.LossyScale * _localScale;
 
+    /// <summary>The matrix from this transform's local space to world space.</summary>
     public Matrix4x4 LocalToWorld
     {
         get { UpdateWorld(); return _localToWorld; }
     }
 
+    /// <summary>The matrix from world space to this transform's local space.</summary>
     public Matrix4x4 WorldToLocal
     {
         get
@@ -112,23 +127,31 @@ public class Transform
         }
     }
 
+    /// <summary>The object's forward axis (local z) in world space.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
+    /// <summary>The object's right axis (local x) in world space.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    /// <summary>The object's up axis (local y) in world space.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
+    /// <summary>The world position of a point given in this transform's local space.</summary>
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
+    /// <summary>The local position, in this transform's space, of a point given in world space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
 
+    /// <summary>A direction in local space turned into world space (rotation only, no scale).</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
+    /// <summary>A direction in world space turned into local space (rotation only, no scale).</summary>
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     /// <summary>Turns the object so that its forward axis points at <paramref name="worldTarget"/>, keeping world up.</summary>
     public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Vector3.UnitY);
 
+    /// <summary>Turns the object so that its forward axis points at <paramref name="worldTarget"/> with its up axis toward <paramref name="worldUp"/>; a target at the object's own position changes nothing.</summary>
     public void LookAt(Vector3 worldTarget, Vector3 worldUp)
     {
         var forward = worldTarget - Position;
@@ -147,6 +170,7 @@ public class Transform
             LocalRotation = _localRotation * delta;
     }
 
+    /// <summary>Moves by <paramref name="delta"/> along the object's own axes (or world axes when <paramref name="worldSpace"/>).</summary>
     public void Translate(Vector3 delta, bool worldSpace = false)
     {
         Position += worldSpace ? delta : TransformDirection(delta);
@@ -197,6 +221,7 @@ public class Transform
         GameObject.OnParentChanged();
     }
 
+    /// <summary>The transform's place among its siblings (roots among the scene's roots), from 0.</summary>
     public int GetSiblingIndex()
     {
         var list = _parent?._children ?? GameObject.Scene.RootList;
@@ -212,8 +237,10 @@ public class Transform
         GameObject.Scene.Touch();
     }
 
+    /// <summary>Makes the transform the first of its siblings, drawn first.</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
+    /// <summary>Makes the transform the last of its siblings, drawn on top.</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     /// <summary>Finds a descendant by a slash path of child names ("Root/Hit_02"), inactive ones included; null when absent.</summary>

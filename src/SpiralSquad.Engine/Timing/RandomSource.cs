@@ -5,14 +5,17 @@ public sealed class RandomSource
 {
     private Random _random;
 
+    /// <summary>A source whose draws follow from <paramref name="seed"/>: the same seed gives the same sequence.</summary>
     public RandomSource(int seed)
     {
         Seed = seed;
         _random = new Random(seed);
     }
 
+    /// <summary>The seed the source was last started from.</summary>
     public int Seed { get; private set; }
 
+    /// <summary>Starts the sequence again from <paramref name="seed"/>, so the same draws follow.</summary>
     public void Reseed(int seed)
     {
         Seed = seed;
@@ -29,5 +32,6 @@ public sealed class RandomSource
     /// <summary>A uniform float in [0, 1).</summary>
     public float Value() => (float)_random.NextDouble();
 
+    /// <summary>A number in [0, 1), uniformly drawn.</summary>
     public double NextDouble() => _random.NextDouble();
 }

@@ -30,7 +30,7 @@ public sealed class Runtime : IDisposable
         Options = options;
         Time = new GameTime();
         Random = new RandomSource(options.Seed);
-        Log = new Log();
+        Log = new Log { Clock = options.Clock };
         if (options.LogFile != null)
             Log.OpenFile(options.LogFile);
         Scene = new Scene.Scene(this);
@@ -43,7 +43,7 @@ public sealed class Runtime : IDisposable
         RenderSettings = new RenderSettings();
         Ui = new UiSystem(this);
         Resources = new ResourceRegistry(this);
-        Preferences = new PreferenceStore(options.SaveDirectory, Log);
+        Preferences = new PreferenceStore(options.SaveDirectory, Log, options.Clock);
         Audio = new AudioSystem(this);
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;

@@ -18,6 +18,9 @@ public sealed record RuntimeOptions
     /// <summary>When set, the rewarded-advertisement service is always ready and every advertisement completes at once.</summary>
     public bool AdsAutoComplete { get; init; }
 
+    /// <summary>The wall clock for what the engine stamps with the date (the log's run header, the names of files kept aside); the machine's clock unless a host gives another.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
     /// <summary>A file the log appends to from the start of the run (before the preference store loads); null keeps the log in memory.</summary>
     public string? LogFile { get; init; }
 }

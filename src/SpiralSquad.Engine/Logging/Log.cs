@@ -35,6 +35,9 @@ public sealed class Log : IDisposable
     /// </summary>
     public LogLevel ConsoleLevel { get; set; } = LogLevel.Information;
 
+    /// <summary>The wall clock that dates the run header of the log file.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
     /// <summary>Where console lines go; null for the process's standard output.</summary>
     public TextWriter? ConsoleWriter { get; set; }
 
@@ -65,7 +68,7 @@ public sealed class Log : IDisposable
             _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             FilePath = path;
             // Runs append to one file; a header with the wall-clock time tells them apart.
-            _file.WriteLine(string.Create(CultureInfo.InvariantCulture, $"---- run started {DateTime.UtcNow:yyyy-MM-dd HH:mm:ss}Z"));
+            _file.WriteLine(string.Create(CultureInfo.InvariantCulture, $"---- run started {Clock.GetUtcNow():yyyy-MM-dd HH:mm:ss}Z"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -41,6 +41,7 @@ public sealed class PreferenceStore
 
     private readonly StoreTable _values = new();
     private readonly Log _log;
+    private readonly TimeProvider _clock;
 
     // The autosave writes every couple of seconds for a whole session: the key lists, the JSON buffer
     // and its writer are kept between saves so a save costs little more than the file.
@@ -52,8 +53,10 @@ public sealed class PreferenceStore
     private Utf8JsonWriter? _writer;
     private double _dirtySince = double.NaN;
 
-    public PreferenceStore(string saveDirectory, Log log)
+    /// <summary>The store of <paramref name="saveDirectory"/>, read from its file now; <paramref name="clock"/> dates the names of files kept aside (the machine's clock by default).</summary>
+    public PreferenceStore(string saveDirectory, Log log, TimeProvider? clock = null)
     {
+        _clock = clock ?? TimeProvider.System;
         ArgumentNullException.ThrowIfNull(saveDirectory);
         ArgumentNullException.ThrowIfNull(log);
         SaveDirectory = saveDirectory;
@@ -521,7 +524,7 @@ public sealed class PreferenceStore
     /// <summary>Renames a broken file out of the way, keeping it for inspection; returns the new name.</summary>
     private string MoveAside(string path)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var stamp = _clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var target = path + ".broken-" + stamp;
         for (var n = 2; File.Exists(target); n++)
             target = path + ".broken-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);

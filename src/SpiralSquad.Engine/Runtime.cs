@@ -25,6 +25,7 @@ public sealed class Runtime : IDisposable
 {
     private static Runtime? _current;
 
+    /// <summary>A runtime set up by <paramref name="options"/>: the store is read from the save directory now, and the runtime becomes the current one.</summary>
     public Runtime(RuntimeOptions options)
     {
         Options = options;
@@ -53,39 +54,55 @@ public sealed class Runtime : IDisposable
     /// <summary>The runtime of the running host; throws when none is running.</summary>
     public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime is running: create a Runtime (or start a host) before making scene objects.");
 
+    /// <summary>True while a runtime is current.</summary>
     public static bool HasCurrent => _current != null;
 
+    /// <summary>How the runtime was set up.</summary>
     public RuntimeOptions Options { get; }
 
+    /// <summary>The run's clock: frame time, scaled and unscaled, and the frame count.</summary>
     public GameTime Time { get; }
 
+    /// <summary>The run's one random source, seeded from the options.</summary>
     public RandomSource Random { get; }
 
+    /// <summary>The run's log.</summary>
     public Log Log { get; }
 
+    /// <summary>The objects of the run.</summary>
     public Scene.Scene Scene { get; }
 
+    /// <summary>The input the host reported, delivered frame by frame.</summary>
     public InputState Input { get; }
 
+    /// <summary>The routines the components host.</summary>
     public RoutineScheduler Routines { get; }
 
+    /// <summary>The tweens and delayed calls.</summary>
     public TweenManager Tweens { get; }
 
+    /// <summary>The animators, stepped every frame.</summary>
     public AnimatorSystem Animators { get; }
 
+    /// <summary>The colliders, bodies and their contacts.</summary>
     public PhysicsWorld Physics { get; }
 
+    /// <summary>The particle systems' particles.</summary>
     public ParticleWorld Particles { get; }
 
     /// <summary>Sky, light and fog of the scene, and the cameras and renderers there are to draw.</summary>
     public RenderSettings RenderSettings { get; }
 
+    /// <summary>The canvases, their input and raycasts.</summary>
     public UiSystem Ui { get; }
 
+    /// <summary>Templates, tables, pictures, materials and sounds by path.</summary>
     public ResourceRegistry Resources { get; }
 
+    /// <summary>The key-value store of the save directory.</summary>
     public PreferenceStore Preferences { get; }
 
+    /// <summary>The sounds and music the run plays.</summary>
     public AudioSystem Audio { get; }
 
     /// <summary>The clipboard, dropped files and restarts of the desktop around the game.</summary>
@@ -94,6 +111,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Screen size in pixels; the host keeps it in step with the window.</summary>
     public int ScreenWidth { get; set; }
 
+    /// <summary>The screen's height in pixels, kept in step with the window as the width is.</summary>
     public int ScreenHeight { get; set; }
 
     /// <summary>Set once a quit was requested (by the program or by a notification).</summary>
@@ -141,6 +159,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Asks the host to end the run after this frame, like a close button.</summary>
     public void RequestQuit() => NotifyQuit();
 
+    /// <summary>Ends the run: routines and tweens stop and the log file closes; the store is not written.</summary>
     public void Dispose()
     {
         Routines.Clear();

@@ -6,10 +6,13 @@ public sealed record RuntimeOptions
     /// <summary>Where the store and the log live; by default a fresh folder of its own, so runs never share a save by accident.</summary>
     public string SaveDirectory { get; init; } = Path.Combine(Path.GetTempPath(), "SpiralSquad-" + Guid.NewGuid().ToString("N"));
 
+    /// <summary>The seed of the random source.</summary>
     public int Seed { get; init; } = 1;
 
+    /// <summary>The screen's width in pixels.</summary>
     public int ScreenWidth { get; init; } = 750;
 
+    /// <summary>The screen's height in pixels.</summary>
     public int ScreenHeight { get; init; } = 1334;
 
     /// <summary>True when no window exists (tests and benchmarks).</summary>

@@ -25,6 +25,7 @@ public sealed class HeadlessHost : IDisposable
         Runtime = runtime;
     }
 
+    /// <summary>How the game was booted.</summary>
     public HostOptions Options { get; }
 
     /// <summary>The runtime the game runs on.</summary>

@@ -37,22 +37,31 @@ public sealed class InputState
     /// <summary>The pointer's down, move and up events of this frame in the order they happened.</summary>
     public IReadOnlyList<PointerEvent> PointerEvents => _pointerEvents;
 
+    /// <summary>True while <paramref name="key"/> is down.</summary>
     public bool IsKeyHeld(Key key) => _held.Contains(key);
 
+    /// <summary>True in the frame that delivered a press of <paramref name="key"/>, however short the press was.</summary>
     public bool WasKeyPressed(Key key) => _pressed.Contains(key);
 
+    /// <summary>True in the frame that delivered the release of <paramref name="key"/>.</summary>
     public bool WasKeyReleased(Key key) => _released.Contains(key);
 
+    /// <summary>Reports that the pointer moved to <paramref name="position"/> (pixels from the lower-left corner); delivered in the next frame.</summary>
     public void ReportPointerMove(Vector2 position) => _pending.Enqueue(new PendingEvent(EventKind.PointerMove, position, default));
 
+    /// <summary>Reports a press of the pointer at <paramref name="position"/>; delivered in the next frame, in order with the other reports.</summary>
     public void ReportPointerDown(Vector2 position) => _pending.Enqueue(new PendingEvent(EventKind.PointerDown, position, default));
 
+    /// <summary>Reports a release of the pointer at <paramref name="position"/>; a press and release reported between two frames make a click.</summary>
     public void ReportPointerUp(Vector2 position) => _pending.Enqueue(new PendingEvent(EventKind.PointerUp, position, default));
 
+    /// <summary>Adds <paramref name="delta"/> to the scroll the next frame delivers.</summary>
     public void ReportScroll(float delta) => _pendingScroll += delta;
 
+    /// <summary>Reports that <paramref name="key"/> went down; delivered in the next frame.</summary>
     public void ReportKeyDown(Key key) => _pending.Enqueue(new PendingEvent(EventKind.KeyDown, default, key));
 
+    /// <summary>Reports that <paramref name="key"/> came up; a press and release reported between two frames still make one press.</summary>
     public void ReportKeyUp(Key key) => _pending.Enqueue(new PendingEvent(EventKind.KeyUp, default, key));
 
     internal void BeginFrame()

@@ -77,12 +77,16 @@ public sealed class Log : IDisposable
         }
     }
 
+    /// <summary>Logs an information line.</summary>
     public void Info(string text) => Write(LogLevel.Information, text);
 
+    /// <summary>Logs a warning.</summary>
     public void Warning(string text) => Write(LogLevel.Warning, text);
 
+    /// <summary>Logs an error.</summary>
     public void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>Logs a line at <paramref name="level"/>: kept in <see cref="Entries"/>, written to the file when one is open and to the console from <see cref="ConsoleLevel"/> up.</summary>
     public void Write(LogLevel level, string text) => Write(level, text, fromLibrary: false);
 
     /// <summary>

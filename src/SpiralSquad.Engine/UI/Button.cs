@@ -25,6 +25,7 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
     /// <summary>The tap listeners.</summary>
     public UiEvent OnClick { get; } = new();
 
+    /// <summary>False makes the button ignore taps and show its disabled look.</summary>
     public bool Interactable
     {
         get => _interactable;
@@ -46,6 +47,7 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
         }
     }
 
+    /// <summary>How the button shows that it is pressed or disabled.</summary>
     public ButtonTransition Transition { get; set; } = ButtonTransition.ColorTint;
 
     /// <summary>Tint multiplied into the target graphic while held.</summary>
@@ -79,18 +81,21 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
         return true;
     }
 
+    /// <summary>The pointer went down on the button: it shows pressed.</summary>
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         _pointerDown = true;
         UpdateLook();
     }
 
+    /// <summary>The pointer came up: the button shows released.</summary>
     public virtual void OnPointerUp(PointerEventData eventData)
     {
         _pointerDown = false;
         UpdateLook();
     }
 
+    /// <summary>A tap on the button: the tap listeners run when it is interactable.</summary>
     public virtual void OnPointerClick(PointerEventData eventData)
     {
         if (!IsInteractable())
@@ -98,18 +103,21 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
         OnClick.Invoke();
     }
 
+    /// <summary>The pointer came over the button: a held press shows pressed again.</summary>
     public virtual void OnPointerEnter(PointerEventData eventData)
     {
         _pointerInside = true;
         UpdateLook();
     }
 
+    /// <summary>The pointer left the button: a held press shows released, and letting go there is no click.</summary>
     public virtual void OnPointerExit(PointerEventData eventData)
     {
         _pointerInside = false;
         UpdateLook();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable()
     {
         _pointerDown = false;

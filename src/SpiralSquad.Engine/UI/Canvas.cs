@@ -25,6 +25,7 @@ public sealed class Canvas : Component
     private int _worldKeyLayout = -1;
     private Matrix4x4 _worldToCanvas = Matrix4x4.Identity;
 
+    /// <summary>Whether the canvas lies on the screen or stands in the world.</summary>
     public CanvasRenderMode RenderMode
     {
         get => _renderMode;
@@ -148,6 +149,7 @@ public sealed class Canvas : Component
             rt.LocalRotation = Quaternion.Identity;
     }
 
+    /// <inheritdoc/>
     protected internal override void OnEnable()
     {
         _ = RectTransform;
@@ -156,6 +158,7 @@ public sealed class Canvas : Component
         SyncToScreen();
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => Runtime.Ui.RemoveCanvas(this);
 
     private void TouchRegistry()

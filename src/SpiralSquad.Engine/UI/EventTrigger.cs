@@ -38,14 +38,19 @@ public sealed class EventTrigger : Component, IPointerDownHandler, IPointerUpHan
         }
     }
 
+    /// <inheritdoc/>
     public void OnPointerDown(PointerEventData eventData) => Fire(PointerEventType.PointerDown, eventData);
 
+    /// <inheritdoc/>
     public void OnPointerUp(PointerEventData eventData) => Fire(PointerEventType.PointerUp, eventData);
 
+    /// <inheritdoc/>
     public void OnPointerClick(PointerEventData eventData) => Fire(PointerEventType.PointerClick, eventData);
 
+    /// <inheritdoc/>
     public void OnPointerEnter(PointerEventData eventData) => Fire(PointerEventType.PointerEnter, eventData);
 
+    /// <inheritdoc/>
     public void OnPointerExit(PointerEventData eventData) => Fire(PointerEventType.PointerExit, eventData);
 
     private void Fire(PointerEventType eventType, PointerEventData eventData)

@@ -3,12 +3,15 @@ namespace SpiralSquad.Engine.UI;
 /// <summary>One entry of an <see cref="EventTrigger"/>: the callbacks for one kind of pointer event.</summary>
 public sealed class EventTriggerEntry
 {
+    /// <summary>An entry answering <paramref name="eventType"/>, with no listener yet.</summary>
     public EventTriggerEntry(PointerEventType eventType)
     {
         EventType = eventType;
     }
 
+    /// <summary>The pointer event the entry answers.</summary>
     public PointerEventType EventType { get; set; }
 
+    /// <summary>The listeners run for that event, handed its pointer data.</summary>
     public UiEvent<PointerEventData> Callback { get; } = new();
 }

@@ -9,6 +9,7 @@ public class Image : Graphic
 {
     private float _fillAmount = 1f;
 
+    /// <summary>A white image without a picture that takes taps.</summary>
     public Image()
         : base(raycastTarget: true)
     {
@@ -17,8 +18,10 @@ public class Image : Graphic
     /// <summary>The picture; null draws the rectangle in <see cref="Graphic.Color"/>.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>How the picture fills the rectangle: stretched, nine-sliced or cut by <see cref="FillAmount"/>.</summary>
     public ImageType Type { get; set; } = ImageType.Simple;
 
+    /// <summary>How a filled image is cut.</summary>
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
     /// <summary>Where the fill starts: see the values of <see cref="UI.FillMethod"/>.</summary>

@@ -21,21 +21,28 @@ public abstract class LayoutGroup : Component
     {
     }
 
+    /// <summary>Space kept free inside the group's rectangle, in canvas units.</summary>
     public Padding Padding { get; set; }
 
     /// <summary>Space between neighbouring children, in canvas units.</summary>
     public float Spacing { get; set; }
 
+    /// <summary>Where the children sit in space nobody takes.</summary>
     public Alignment ChildAlignment { get; set; } = Alignment.UpperLeft;
 
+    /// <summary>True when the group sets its children's widths; otherwise they keep their own.</summary>
     public bool ChildControlWidth { get; set; }
 
+    /// <summary>True when the group sets its children's heights; otherwise they keep their own.</summary>
     public bool ChildControlHeight { get; set; }
 
+    /// <summary>True when every child gets a share of spare width.</summary>
     public bool ChildForceExpandWidth { get; set; } = true;
 
+    /// <summary>True when every child gets a share of spare height.</summary>
     public bool ChildForceExpandHeight { get; set; } = true;
 
+    /// <summary>The group's own rectangle; a layout group needs a UI object.</summary>
     public RectTransform RectTransform => GameObject.RectTransform
         ?? throw new InvalidOperationException($"The layout group on '{Name}' needs a UI object: create it with userInterface: true.");
 

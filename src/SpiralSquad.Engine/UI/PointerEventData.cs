@@ -36,6 +36,7 @@ public sealed class PointerEventData
     /// <summary>True once a handler has marked the event as handled through <see cref="Use"/>.</summary>
     public bool Used { get; private set; }
 
+    /// <summary>Marks the event as handled, so later handlers may leave it alone.</summary>
     public void Use() => Used = true;
 
     internal void Reset() => Used = false;

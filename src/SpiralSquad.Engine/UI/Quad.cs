@@ -8,6 +8,7 @@ namespace SpiralSquad.Engine.UI;
 /// </summary>
 public readonly record struct Quad(Vector3 BottomLeft, Vector3 TopLeft, Vector3 TopRight, Vector3 BottomRight)
 {
+    /// <summary>The middle of the quad.</summary>
     public Vector3 Center => (BottomLeft + TopRight) * 0.5f;
 
     /// <summary>The smallest axis-aligned rectangle in x and y that holds all four corners.</summary>
@@ -23,5 +24,6 @@ public readonly record struct Quad(Vector3 BottomLeft, Vector3 TopLeft, Vector3 
         }
     }
 
+    /// <summary>The quad with every corner multiplied by <paramref name="factor"/>.</summary>
     public Quad Scaled(float factor) => new(BottomLeft * factor, TopLeft * factor, TopRight * factor, BottomRight * factor);
 }

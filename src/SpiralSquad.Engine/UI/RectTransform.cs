@@ -135,6 +135,7 @@ public sealed class RectTransform : Transform
     /// <summary>The rectangle in its own units, with the pivot at the origin.</summary>
     public Rect Rect => _rect;
 
+    /// <summary>The rectangle's width and height in its own units.</summary>
     public Vector2 Size => _rect.Size;
 
     /// <summary>Bumped whenever this rectangle's size or pivot changes.</summary>

@@ -18,5 +18,6 @@ public sealed record Sprite(string Atlas, string Name, Vector2 Size)
     /// <summary>Nine-slice borders in sprite pixels: X left, Y bottom, Z right, W top. Zero for none.</summary>
     public Vector4 Border { get; init; }
 
+    /// <summary>True when the picture has nine-slice borders.</summary>
     public bool HasBorder => Border != Vector4.Zero;
 }

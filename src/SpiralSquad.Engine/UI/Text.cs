@@ -17,6 +17,7 @@ public class Text : Graphic
     private int _length;
     private bool _fromChars;
 
+    /// <summary>An empty text that takes no taps.</summary>
     public Text()
         : base(raycastTarget: false)
     {
@@ -64,10 +65,13 @@ public class Text : Graphic
     /// <summary>Name of the font for the backend; null for its default font.</summary>
     public string? Font { get; set; }
 
+    /// <summary>The font size in canvas units.</summary>
     public int FontSize { get; set; } = 14;
 
+    /// <summary>True for the bold face.</summary>
     public bool Bold { get; set; }
 
+    /// <summary>Where the lines sit in the rectangle.</summary>
     public Alignment Alignment { get; set; } = Alignment.UpperLeft;
 
     /// <summary>Line height as a multiple of the font's own.</summary>
@@ -82,10 +86,13 @@ public class Text : Graphic
     /// <summary>Shrink (or grow) the font between <see cref="MinFontSize"/> and <see cref="MaxFontSize"/> so the text fits.</summary>
     public bool BestFit { get; set; }
 
+    /// <summary>With <see cref="BestFit"/>, the smallest font size allowed.</summary>
     public int MinFontSize { get; set; } = 10;
 
+    /// <summary>With <see cref="BestFit"/>, the largest font size allowed.</summary>
     public int MaxFontSize { get; set; } = 40;
 
+    /// <summary>The colour of the outline drawn round the letters when <see cref="OutlineWidth"/> is above 0.</summary>
     public Color OutlineColor { get; set; } = Color.Black;
 
     /// <summary>Thickness of the outline in canvas units; 0 draws none.</summary>

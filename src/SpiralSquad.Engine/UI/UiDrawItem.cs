@@ -13,6 +13,7 @@ namespace SpiralSquad.Engine.UI;
 /// </summary>
 public struct UiDrawItem
 {
+    /// <summary>What is drawn: a picture (or plain rectangle) or a text.</summary>
     public UiDrawKind Kind { get; set; }
 
     /// <summary>The component drawn, for anything the fields below do not say.</summary>
@@ -21,6 +22,7 @@ public struct UiDrawItem
     /// <summary>The root canvas the graphic belongs to.</summary>
     public Canvas Canvas { get; set; }
 
+    /// <summary>The rectangle's corners in output units.</summary>
     public Quad Quad { get; set; }
 
     /// <summary>Size of the rectangle in its own (canvas) units, before rotation and scale.</summary>
@@ -32,27 +34,34 @@ public struct UiDrawItem
     /// <summary>Final colour: the graphic's colour times its tint, alpha times the groups' alpha.</summary>
     public Color Color { get; set; }
 
+    /// <summary>The sorting layer of the item's canvas.</summary>
     public int SortingLayer { get; set; }
 
+    /// <summary>The order of the item's canvas inside its sorting layer.</summary>
     public int SortingOrder { get; set; }
 
     /// <summary>Draw index inside the canvas; items arrive in drawing order already.</summary>
     public int Depth { get; set; }
 
+    /// <summary>The picture, or null for a plain rectangle.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>How the picture fills the rectangle.</summary>
     public ImageType ImageType { get; set; }
 
+    /// <summary>How a filled image is cut.</summary>
     public FillMethod FillMethod { get; set; }
 
     /// <summary>Where the fill starts; see <see cref="Image.FillOrigin"/>.</summary>
     public int FillOrigin { get; set; }
 
+    /// <summary>True when a radial fill runs clockwise.</summary>
     public bool FillClockwise { get; set; }
 
     /// <summary>The visible fraction of a filled image, 0..1.</summary>
     public float FillAmount { get; set; }
 
+    /// <summary>True when the picture keeps its own shape inside the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 
     /// <summary>Nine-slice borders in output units (X left, Y bottom, Z right, W top).</summary>
@@ -80,12 +89,16 @@ public struct UiDrawItem
     /// <summary>With best fit, the range the backend may shrink or grow the font size within, in output units.</summary>
     public float MinFontSize { get; set; }
 
+    /// <summary>With best fit, the largest font size in output units.</summary>
     public float MaxFontSize { get; set; }
 
+    /// <summary>True when the backend fits the font size to the rectangle.</summary>
     public bool BestFit { get; set; }
 
+    /// <summary>True for the bold face.</summary>
     public bool Bold { get; set; }
 
+    /// <summary>Where the lines sit in the rectangle.</summary>
     public Alignment Alignment { get; set; }
 
     /// <summary>Break lines at the rectangle's width.</summary>
@@ -94,6 +107,7 @@ public struct UiDrawItem
     /// <summary>Lines may run past the bottom of the rectangle instead of being dropped.</summary>
     public bool VerticalOverflow { get; set; }
 
+    /// <summary>Space between lines as a multiple of the font's own (1 as set).</summary>
     public float LineSpacing { get; set; }
 
     /// <summary>Outline colour with the groups' alpha applied; drawn only when <see cref="OutlineWidth"/> is above 0.</summary>

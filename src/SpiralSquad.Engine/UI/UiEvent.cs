@@ -10,8 +10,10 @@ public sealed class UiEvent
     private Action[] _firing = Array.Empty<Action>();
     private bool _dirty;
 
+    /// <summary>The number of listeners.</summary>
     public int ListenerCount => _listeners.Count;
 
+    /// <summary>Adds <paramref name="listener"/>; the same listener added twice runs twice.</summary>
     public void AddListener(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
@@ -29,6 +31,7 @@ public sealed class UiEvent
         _dirty = true;
     }
 
+    /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners()
     {
         if (_listeners.Count == 0)

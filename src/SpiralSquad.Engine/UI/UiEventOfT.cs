@@ -7,8 +7,10 @@ public sealed class UiEvent<T>
     private Action<T>[] _firing = Array.Empty<Action<T>>();
     private bool _dirty;
 
+    /// <summary>The number of listeners.</summary>
     public int ListenerCount => _listeners.Count;
 
+    /// <summary>Adds <paramref name="listener"/>; the same listener added twice runs twice.</summary>
     public void AddListener(Action<T> listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
@@ -26,6 +28,7 @@ public sealed class UiEvent<T>
         _dirty = true;
     }
 
+    /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners()
     {
         if (_listeners.Count == 0)

@@ -68,6 +68,7 @@ public sealed class UiSystem
     /// <summary>A screen pixel position (from the lower-left corner) in canvas units from the canvas's lower-left corner.</summary>
     public Vector2 ScreenToCanvas(Vector2 screenPosition) => screenPosition / ScaleFactor;
 
+    /// <summary>A position in canvas units as screen pixels.</summary>
     public Vector2 CanvasToScreen(Vector2 canvasPosition) => canvasPosition * ScaleFactor;
 
     /// <summary>Every graphic under a screen pixel that the raycasters report, topmost first; the list is cleared first.</summary>
@@ -87,6 +88,7 @@ public sealed class UiSystem
         return _hits.Count > 0;
     }
 
+    /// <summary>True when a UI graphic that takes taps lies under <paramref name="screenPosition"/>.</summary>
     public bool IsPointerOverUi(Vector2 screenPosition) => RaycastTopmost(screenPosition, out _);
 
     /// <summary>

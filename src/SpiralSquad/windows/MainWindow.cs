@@ -210,6 +210,8 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         if (rect != null)
             LayoutRebuilder.ForceRebuildLayoutImmediate(rect);
         Send.SendMsg(SendType.GuildRequest);
+        // An award the last run closed on before it was taken.
+        AwardWindow.OfferPending();
     }
 
     protected override void ClearMsg()
@@ -263,6 +265,21 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     public void OnBossDeath(object[] _objs) => WindowMgr.Instance.OpenWindow<DarkWindow>();
 
     protected override void Update() => flyRewardProxy?.Update();
+
+    // The boss countdown's time left goes into the store with the save made at quit and on focus loss.
+    protected override void OnApplicationQuit() => SaveBossTimeLeft();
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused)
+            SaveBossTimeLeft();
+    }
+
+    private void SaveBossTimeLeft()
+    {
+        StoreBossTimeLeft();
+        LocalSave.SaveAll();
+    }
 
     /// <summary>Fresh look on every opening; boosts that still run keep their flags but lose their badges until their own countdown ends.</summary>
     private void InitWin()

@@ -21,6 +21,7 @@ public static class UiContent
         (Win_AwardWindow.PATH, Win_AwardWindow.Build),
         (Win_NewMapWindow.PATH, Win_NewMapWindow.Build),
         (Win_DarkWindow.PATH, Win_DarkWindow.Build),
+        (Win_RewardOfferWindow.PATH, Win_RewardOfferWindow.Build),
         (WindowMask.PATH, WindowMask.Build),
         (WindowClose.PATH, WindowClose.Build),
     };

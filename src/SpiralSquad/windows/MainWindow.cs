@@ -210,8 +210,9 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         if (rect != null)
             LayoutRebuilder.ForceRebuildLayoutImmediate(rect);
         Send.SendMsg(SendType.GuildRequest);
-        // An award the last run closed on before it was taken.
+        // What the last run closed on before the player answered it: an award not taken, the rate prompt.
         AwardWindow.OfferPending();
+        RateMgr.Instance.AskPending();
     }
 
     protected override void ClearMsg()

@@ -38,9 +38,17 @@ public sealed class RateWindow : BaseWindowWrapper<RateWindow>
     private void OnYesClick()
     {
         RateMgr.Instance.ShowRate();
+        RateMgr.Instance.Answered();
         CloseWindow();
         VexMsgTipWindow.Instance?.ShowTip(RATE_THANKS, Send.EMPTY_OBJS);
     }
 
-    private void OnNoClick() => CloseWindow();
+    private void OnNoClick()
+    {
+        RateMgr.Instance.Answered();
+        CloseWindow();
+    }
+
+    /// <summary>Escape answers "Not now".</summary>
+    public override void OnEscape() => OnNoClick();
 }

@@ -251,6 +251,24 @@ public sealed class DialogQueueTests : IDisposable
         Assert.False(AwardWindow.Instance!.hasOpen, "a taken award came back");
     }
 
+    [Fact]
+    public void A_rate_prompt_unanswered_at_quit_is_asked_again_and_once_answered_never_again()
+    {
+        LevelUpWindow.Instance!.OpenWin(1);
+        Send.SendMsg(SendType.ShowRate);
+        _host.Step(0.5f);
+        Assert.True(WindowMgr.Instance.IsWaiting(RateWindow.Instance!));
+
+        Restart();
+        Assert.True(RateWindow.Instance!.hasOpen);
+        _host.Step(0.5f);
+        Assert.True(_host.Click(MODAL + "Win_RateWindow/Root/bg/btnNo"));
+
+        Restart();
+        Assert.False(RateWindow.Instance!.hasOpen);
+        Assert.True(RateMgr.Instance.IsShowRate);
+    }
+
     private void PressEscape()
     {
         _host.Runtime.Input.ReportKeyDown(Key.Escape);

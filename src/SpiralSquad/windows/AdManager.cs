@@ -70,7 +70,6 @@ public sealed class AdManager : SingletonMonoBehavior<AdManager>
     private Action? pendingReward;
     private float pendingLeft;
 
-
     private bool AutoComplete => Runtime.Options.AdsAutoComplete;
 
     private PreferenceStore Store => Runtime.Preferences;

@@ -87,6 +87,23 @@ public sealed class DialogQueueTests : IDisposable
     }
 
     [Fact]
+    public void A_level_up_that_waited_in_line_shows_only_the_fighter_of_its_level()
+    {
+        AwardWindow.Instance!.OpenWin(50);
+        LevelUpWindow.Instance!.OpenWin(3);
+        _host.Step(0.5f);
+        Assert.False(LevelUpWindow.Instance.hasOpen);
+
+        Assert.True(_host.Click(AWARD_TAKE));
+        _host.Step(0.5f);
+
+        Assert.True(LevelUpWindow.Instance.hasOpen);
+        for (var level = 1; level <= 10; level++)
+            Assert.Equal(level == 3, _host.Find(MODAL + "Win_LevelUpWindow/Root/win/GameObject/LV" + level)!.ActiveSelf);
+        Assert.Equal("LV:3", _host.Find(MODAL + "Win_LevelUpWindow/Root/win/TxtLv")!.GetComponent<SpiralSquad.Engine.UI.Text>()!.Content);
+    }
+
+    [Fact]
     public void Tips_and_the_dark_cut_between_worlds_are_not_dialogs_and_show_at_once()
     {
         LevelUpWindow.Instance!.OpenWin(1);

@@ -35,8 +35,8 @@ public sealed partial class AutoPlayBot
 
     /// <summary>
     /// True while a dialog covers the main window, whether it was answered with a tap or is waited for: it
-    /// closes by itself (the merge and transition windows) or cannot be answered yet (opening, or under an
-    /// advertisement).
+    /// closes by itself (the merge and transition windows, a rewarded offer counting down) or cannot be
+    /// answered yet (opening, or just appeared and still holding back presses, or under an offer).
     /// </summary>
     private bool AnswerDialog()
     {
@@ -102,6 +102,9 @@ public sealed partial class AutoPlayBot
             case "MergeWindow":
             case "DarkWindow":
                 // Both play their animation and close themselves.
+                return;
+            case "RewardOfferWindow":
+                // The offer the bot asked for: it waits for the countdown to pay.
                 return;
             default:
                 CloseUnknown(window);

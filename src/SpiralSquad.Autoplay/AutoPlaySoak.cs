@@ -8,6 +8,7 @@ using SpiralSquad.Engine.Logging;
 using SpiralSquad.Engine.Scene;
 using SpiralSquad.Engine.Storage;
 using SpiralSquad.Framework;
+using SpiralSquad.UI;
 
 namespace SpiralSquad.Autoplay;
 
@@ -21,6 +22,9 @@ namespace SpiralSquad.Autoplay;
 public sealed class AutoPlaySoak
 {
     private const float MINUTE = 60f;
+
+    // Longest wait, in seconds of play, for a boss fight and the world change after it to end before a minute's sample.
+    private const int BOSS_FIGHT_WAIT = 90;
 
     // Object sizes on a 64-bit runtime: a log entry (header, method table, level, text), a string's fixed part.
 
@@ -96,6 +100,11 @@ public sealed class AutoPlaySoak
         {
             var wall = Stopwatch.StartNew();
             bot.Play(MINUTE);
+            // From a boss's landing to the world change after its death every other enemy is off the
+            // stairs and in the pool, which refills the stairs afterwards: the levels are read between
+            // fights, where a leak still shows, not at that swell.
+            for (var waited = 0; waited < BOSS_FIGHT_WAIT && BossFightOn() && host.IsRunning; waited++)
+                bot.Play(1f);
             var played = wall.Elapsed.TotalSeconds;
             var runtime = host.Runtime;
             var sample = new AutoPlaySoakSample(
@@ -126,6 +135,20 @@ public sealed class AutoPlaySoak
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         return GC.GetTotalMemory(forceFullCollection: false);
+    }
+
+    /// <summary>A boss on the stairs, or the dark cut after its death that changes the world.</summary>
+    private static bool BossFightOn()
+    {
+        if (WindowMgr.Instance.openList.Contains("DarkWindow"))
+            return true;
+        foreach (var enemy in Enemies.EnemyMgr.Instance.enemyViews)
+        {
+            if (enemy.type == Enemies.EnemyType.Boss)
+                return true;
+        }
+
+        return false;
     }
 
     private static int Pooled()

@@ -134,6 +134,11 @@ public sealed class MergeWindow : BaseWindowWrapper<MergeWindow>
 
     protected override void OnOpen() => animator?.Play(FUSE_STATE, 0, 0f);
 
+    /// <summary>The fuse has no close button: it ends by itself.</summary>
+    public override void OnEscape()
+    {
+    }
+
     protected override void OnClose()
     {
         var fighter = CharView;

@@ -122,6 +122,8 @@ public static class LocalSave
 
     public static bool HasKey(string key) => Store.HasKey(key);
 
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+
     public static void DeleteAll() => Store.DeleteAll();
 
     /// <summary>Writes the store to disk.</summary>

@@ -15,6 +15,8 @@ namespace SpiralSquad.UI;
 /// when the animation ends), <see cref="AddMask"/>. Closing (<see cref="DoClose"/>): <see cref="ClearMsg"/>,
 /// <see cref="OnPreClose"/>, <see cref="PlayCloseAnim"/>, and at its end <see cref="OnClose"/>, which
 /// releases the mask and hides the window. Bus handlers are registered only while the window is open.</para>
+/// <para>A dialog (<see cref="WindowInfo.isDialog"/>) also holds back the presses of its first moment on
+/// screen (<see cref="ClickGuard"/>), and when it has fully closed the manager opens the next dialog in line.</para>
 /// Animations run on real time, so a paused game still opens and closes its windows. Starting one
 /// animation stops the other where it is, without its completion step.
 /// </summary>
@@ -35,6 +37,9 @@ public class BaseWindow : Component
     /// <summary>The window's group alpha (added on creation when the layout has none).</summary>
     public CanvasGroup? canvasGroup;
 
+    /// <summary>A dialog's plate that holds back the presses of its first moment on screen; none for other windows.</summary>
+    public ClickGuard? clickGuard;
+
     private WindowInfo? m_windowInfo;
     private Action? openComplete;
     private Action? closeComplete;
@@ -51,6 +56,7 @@ public class BaseWindow : Component
         OnPreOpen();
         InitMsg();
         GameObject.SetActive(true);
+        clickGuard?.Arm();
         PlayOpenAnim();
         AddMask();
     }
@@ -70,6 +76,9 @@ public class BaseWindow : Component
 
     /// <summary>Asks the manager to close this window by its class name; the close area and group closing come here.</summary>
     public virtual void CloseWindow() => WindowMgr.Instance.CloseWindow(GetType().Name);
+
+    /// <summary>Escape on this dialog while it is the topmost: what its close button does. A dialog without one overrides this.</summary>
+    public virtual void OnEscape() => CloseWindow();
 
     /// <summary>Look up the controls of the layout; runs once, when the window is built.</summary>
     protected virtual void InitCtrl()
@@ -103,6 +112,8 @@ public class BaseWindow : Component
         }
 
         GameObject.SetActive(false);
+        if (windowInfo.isDialog)
+            WindowMgr.Instance.OnDialogClosed();
     }
 
     /// <summary>Register the window's bus handlers; runs at every opening.</summary>
@@ -245,6 +256,8 @@ public class BaseWindow : Component
         AddClose();
         InitCtrl();
         canvasGroup = GetComponent<CanvasGroup>() ?? AddComponent<CanvasGroup>();
+        if (windowInfo.isDialog)
+            clickGuard = ClickGuard.Create(Transform);
     }
 
     private void StopTweener()

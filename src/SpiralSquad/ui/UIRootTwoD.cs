@@ -1,3 +1,4 @@
+using SpiralSquad.Engine.Input;
 using SpiralSquad.Engine.Scene;
 using SpiralSquad.Engine.UI;
 using SpiralSquad.Framework;
@@ -7,7 +8,8 @@ namespace SpiralSquad.UI;
 /// <summary>
 /// The root of the 2D UI, one per run: a canvas per <see cref="WindowType"/>, in drawing order
 /// "NormalPanel", "ModalPanel", "TipsPanel", "SystemPanel". Every window lives under one of them and
-/// survives scene loads with the root.
+/// survives scene loads with the root. It also listens for Escape, which backs out of the topmost
+/// dialog (<see cref="WindowMgr.OnEscape"/>).
 /// </summary>
 public sealed class UIRootTwoD : Component
 {
@@ -57,5 +59,11 @@ public sealed class UIRootTwoD : Component
         tipCanvas = Util.GetChildControl<Canvas>(this, "TipsPanel");
         systemCanvas = Util.GetChildControl<Canvas>(this, "SystemPanel");
         GameObject.SurvivesSceneLoad = true;
+    }
+
+    protected override void Update()
+    {
+        if (Runtime.Input.WasKeyPressed(Key.Escape))
+            WindowMgr.Instance.OnEscape();
     }
 }

@@ -30,4 +30,14 @@ public sealed class WindowInfo : Component
 
     /// <summary>Opening a window of a group other than 0 first closes the open windows of that group.</summary>
     public int group;
+
+    /// <summary>
+    /// A dialog: one dialog shows at a time (a dialog the game opens while another shows waits in line
+    /// until that one has closed), Escape closes the topmost one, and a click that began within
+    /// <see cref="ClickGuard.GUARD_TIME"/> of its appearing does not press its buttons.
+    /// </summary>
+    public bool isDialog;
+
+    /// <summary>A dialog that opens at once even over another dialog (it answers the player's own press), still holding the line while it shows.</summary>
+    public bool opensOverDialogs;
 }

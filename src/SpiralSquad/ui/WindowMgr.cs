@@ -9,6 +9,13 @@ namespace SpiralSquad.UI;
 /// Builds windows on first use, opens and closes them by class name, keeps the open ones in the
 /// order they opened, closes them by group and hands out dimming masks. Windows are never destroyed:
 /// a name once requested keeps its window (or, when building it failed, the failure) for the run.
+/// <para>
+/// One dialog at a time: a dialog (<see cref="WindowInfo.isDialog"/>) that is opened while another
+/// dialog shows (open, or still playing its close animation) waits in <see cref="waitList"/> and opens
+/// when the last showing dialog has fully closed, the first in line first. Windows that are not
+/// dialogs (the main screen, tips, the dark cut between worlds) open at once as always. Escape
+/// (<see cref="OnEscape"/>) closes the topmost dialog the way its close button does.
+/// </para>
 /// </summary>
 public sealed class WindowMgr : Singleton<WindowMgr>
 {
@@ -21,6 +28,9 @@ public sealed class WindowMgr : Singleton<WindowMgr>
     /// <summary>Every mask ever made, in use or free.</summary>
     public readonly List<MaskItemView> maskItemViewList = new();
 
+    /// <summary>The names of the dialogs waiting for the showing dialog to close, first in line first.</summary>
+    public readonly List<string> waitList = new();
+
     private static Runtime Runtime => Runtime.Current;
 
     public void Init()
@@ -32,13 +42,19 @@ public sealed class WindowMgr : Singleton<WindowMgr>
         allList.Clear();
         openList.Clear();
         maskItemViewList.Clear();
+        waitList.Clear();
     }
 
-    /// <summary>Opens the window of class <typeparamref name="T"/>; an open window is left as it is (not reopened, not raised).</summary>
+    /// <summary>
+    /// Opens the window of class <typeparamref name="T"/>; an open window is left as it is (not reopened,
+    /// not raised), and a dialog waits in line while another dialog shows.
+    /// </summary>
     public void OpenWindow<T>()
-        where T : BaseWindow
+        where T : BaseWindow => OpenWindow(typeof(T).Name);
+
+    /// <summary>Opens the named window, as <see cref="OpenWindow{T}"/> does.</summary>
+    public void OpenWindow(string name)
     {
-        var name = typeof(T).Name;
         var window = GetWindow(name);
         if (window == null)
         {
@@ -48,6 +64,15 @@ public sealed class WindowMgr : Singleton<WindowMgr>
 
         if (window.hasOpen)
             return;
+        var info = window.windowInfo;
+        if (info.isDialog && !info.opensOverDialogs && IsDialogShowing(window))
+        {
+            if (!waitList.Contains(name))
+                waitList.Add(name);
+            return;
+        }
+
+        waitList.Remove(name);
         var group = window.windowInfo.group;
         if (group != 0)
             CloseGroupWindow(group);
@@ -70,9 +95,69 @@ public sealed class WindowMgr : Singleton<WindowMgr>
         }
 
         if (!window.hasOpen)
+        {
+            // A dialog closed before its turn came never shows.
+            waitList.Remove(winName);
             return;
+        }
+
         openList.Remove(winName);
         window.DoClose(true);
+    }
+
+    /// <summary>True while <paramref name="window"/> waits in line behind the dialog that shows.</summary>
+    public bool IsWaiting(BaseWindow window) => waitList.Contains(window.GetType().Name);
+
+    /// <summary>True while a dialog other than <paramref name="except"/> shows: open, or still closing.</summary>
+    public bool IsDialogShowing(BaseWindow? except = null)
+    {
+        foreach (var window in allList.Values)
+        {
+            if (window != null && window != except && window.windowInfo.isDialog && !window.IsDestroyed && window.GameObject.ActiveSelf)
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>The open dialog drawn above the others (the one opened last), or null when none is open.</summary>
+    public BaseWindow? TopDialog()
+    {
+        for (var i = openList.Count - 1; i >= 0; i--)
+        {
+            if (allList.TryGetValue(openList[i], out var window) && window != null && window.hasOpen && window.windowInfo.isDialog)
+                return window;
+        }
+
+        return null;
+    }
+
+    /// <summary>A dialog has fully closed: the first in line opens once no other dialog shows.</summary>
+    public void OnDialogClosed()
+    {
+        if (waitList.Count == 0 || IsDialogShowing())
+            return;
+        var next = waitList[0];
+        waitList.RemoveAt(0);
+        OpenWindow(next);
+    }
+
+    /// <summary>Escape: the topmost dialog closes as its close button would; with none open, the main screen's Escape.</summary>
+    public void OnEscape()
+    {
+        var top = TopDialog();
+        if (top != null)
+        {
+            top.OnEscape();
+            return;
+        }
+
+        OnEscapeMainScreen();
+    }
+
+    /// <summary>Escape with no dialog open. Nothing yet: this is where the settings window will open.</summary>
+    private static void OnEscapeMainScreen()
+    {
     }
 
     /// <summary>Closes every open window of <paramref name="group"/>, in the order they were opened, through each window's own close.</summary>

@@ -1,17 +1,21 @@
 using SpiralSquad.Engine.Storage;
 using SpiralSquad.Framework;
+using SpiralSquad.UI;
 
 namespace SpiralSquad.Windows;
 
 /// <summary>
-/// The advertisement side of the ad and analytics service, as the desktop runs it. A rewarded
-/// advertisement is ready <see cref="rewardLoadTime"/> seconds after the service starts and again that
-/// long after each one has been shown. Showing one covers the screen with a stand-in
-/// (<see cref="StandInAdOverlay"/>) for <see cref="rewardWatchTime"/> seconds; watched to the end, the
-/// done callback runs once, 0.1 s later, on the main thread; closed early, nothing is granted.
-/// Interstitials show only when one is loaded and <see cref="interstitialIntervalTime"/> seconds of frame
-/// time have passed since the last interstitial or paid reward (the interval counts as passed at start).
-/// With the runtime's AdsAutoComplete option everything is always ready and completes at once.
+/// The advertisement side of the ad and analytics service, as the desktop runs it. The desktop has no
+/// advertisement network: a rewarded offer is the player's own choice, drawn by the game as a short
+/// countdown (<see cref="RewardOfferWindow"/>, <see cref="rewardWatchTime"/> seconds) that earns the
+/// reward, and no interstitial is ever loaded, so none ever shows.
+/// <para>An offer is ready <see cref="rewardLoadTime"/> seconds after the service starts and again that
+/// long after each one. Counted down to the end, the done callback runs once, 0.1 s later, on the main
+/// thread, and the card closes as it pays; cancelled, nothing is granted. Interstitials keep their gating
+/// for a service that has a network (<see cref="interstitialNetwork"/>): one shows only when it is loaded
+/// and <see cref="interstitialIntervalTime"/> seconds of frame time have passed since the last
+/// interstitial or paid reward (the interval counts as passed at start). With the runtime's
+/// AdsAutoComplete option everything is always ready and completes at once, with nothing on screen.</para>
 /// <para>The service's own counters live in the store under keys starting with "sdk.".</para>
 /// </summary>
 public sealed class AdManager : SingletonMonoBehavior<AdManager>
@@ -33,19 +37,19 @@ public sealed class AdManager : SingletonMonoBehavior<AdManager>
     /// <summary>Seconds until an advertisement is loaded, at start and after each one shown.</summary>
     public float rewardLoadTime = 3f;
 
+    /// <summary>Seconds until an interstitial is loaded, at start and after each one shown, on a service with a network.</summary>
     public float interstitialLoadTime = 3f;
 
-    /// <summary>How long the stand-in rewarded advertisement runs before the reward is earned.</summary>
-    public float rewardWatchTime = 5f;
+    /// <summary>Whether the service reaches an advertisement network that can load interstitials. The desktop has none.</summary>
+    public bool interstitialNetwork;
 
-    /// <summary>How long the stand-in interstitial stays before it closes by itself.</summary>
-    public float interstitialShowTime = 3f;
+    /// <summary>How long the offer's countdown runs before the reward is earned.</summary>
+    public float rewardWatchTime = 3f;
 
     private enum Showing
     {
         None,
         Reward,
-        Interstitial,
     }
 
     private bool started;
@@ -66,14 +70,12 @@ public sealed class AdManager : SingletonMonoBehavior<AdManager>
     private Action? pendingReward;
     private float pendingLeft;
 
-    private StandInAdOverlay? overlay;
-
     private bool AutoComplete => Runtime.Options.AdsAutoComplete;
 
     private PreferenceStore Store => Runtime.Preferences;
 
-    /// <summary>Whether a stand-in advertisement is on screen now.</summary>
-    public bool IsShowing => showing != Showing.None;
+    /// <summary>Whether a rewarded offer is counting down (or paying) now.</summary>
+    public bool IsShowing => showing != Showing.None || pendingReward != null;
 
     /// <summary>A rewarded advertisement is loaded and can be shown now.</summary>
     public bool IsRewardADReady()
@@ -85,9 +87,9 @@ public sealed class AdManager : SingletonMonoBehavior<AdManager>
     }
 
     /// <summary>
-    /// Shows a rewarded advertisement under the placement <paramref name="_adName"/>.
-    /// <paramref name="doneCallBack"/> runs once, 0.1 s after the reward was earned; when the advertisement
-    /// is not ready or is closed early, only <paramref name="failedCallBack"/> runs (when given).
+    /// Shows the rewarded offer of the placement <paramref name="_adName"/>: what it gives, and its countdown.
+    /// <paramref name="doneCallBack"/> runs once, 0.1 s after the reward was earned; when no offer is
+    /// ready or it is cancelled, only <paramref name="failedCallBack"/> runs (when given).
     /// </summary>
     public void ShowRewardAD(string _adName, Action doneCallBack, Action? failedCallBack)
     {
@@ -115,11 +117,13 @@ public sealed class AdManager : SingletonMonoBehavior<AdManager>
         this.doneCallBack = doneCallBack;
         this.failedCallBack = failedCallBack;
         Count(KEY_REWARD_SHOWN);
-        Runtime.Log.Info("AdManager: rewarded advertisement " + _adName + " shown");
-        GetOverlay().Show(true, _adName, showLeft);
+        Runtime.Log.Info("AdManager: rewarded offer " + _adName + " shown");
+        // A runtime without the game's UI (a bare service) counts down unseen.
+        if (UIRootTwoD.Instance != null)
+            RewardOfferWindow.Instance?.OpenWin(RewardOffer.For(_adName), showLeft);
     }
 
-    /// <summary>Shows an interstitial when one is loaded and the interval has passed; otherwise does nothing.</summary>
+    /// <summary>Shows an interstitial when one is loaded and the interval has passed; otherwise does nothing. The desktop never has one.</summary>
     public void ShowInterstitialAD()
     {
         EnsureStarted();
@@ -137,34 +141,25 @@ public sealed class AdManager : SingletonMonoBehavior<AdManager>
             return;
         }
 
+        // The network draws its own interstitial; the game only books it.
         sinceInterstitial = 0f;
+        interstitialLoaded = false;
+        interstitialLoadLeft = interstitialLoadTime;
         Count(KEY_INTERSTITIAL_SHOWN);
         Runtime.Log.Info("AdManager: interstitial shown");
-        if (AutoComplete)
-            return;
-        interstitialLoaded = false;
-        showing = Showing.Interstitial;
-        showLeft = Math.Max(0f, interstitialShowTime);
-        placement = string.Empty;
-        GetOverlay().Show(false, placement, showLeft);
     }
 
-    /// <summary>The close button: an interstitial just closes; a rewarded advertisement not yet watched to the end grants nothing.</summary>
+    /// <summary>Cancel: an offer not yet counted down to the end grants nothing.</summary>
     public void CloseAD()
     {
-        switch (showing)
-        {
-            case Showing.Interstitial:
-                EndShow();
-                break;
-            case Showing.Reward:
-                var failed = failedCallBack;
-                Count(KEY_REWARD_CLOSED_EARLY);
-                Runtime.Log.Info("AdManager: rewarded advertisement " + placement + " closed early, no reward");
-                EndShow();
-                failed?.Invoke();
-                break;
-        }
+        if (showing != Showing.Reward)
+            return;
+        var failed = failedCallBack;
+        Count(KEY_REWARD_CLOSED_EARLY);
+        Runtime.Log.Info("AdManager: rewarded offer " + placement + " cancelled, no reward");
+        EndShow();
+        CloseOffer();
+        failed?.Invoke();
     }
 
     protected override void Awake()
@@ -183,7 +178,8 @@ public sealed class AdManager : SingletonMonoBehavior<AdManager>
         if (!float.IsPositiveInfinity(sinceInterstitial))
             sinceInterstitial += frame;
 
-        // A reward earned in an earlier frame is handed over before anything else moves on.
+        // A reward earned in an earlier frame is handed over before anything else moves on; the card,
+        // full, closes as it pays.
         if (pendingReward != null)
         {
             pendingLeft -= real;
@@ -192,13 +188,14 @@ public sealed class AdManager : SingletonMonoBehavior<AdManager>
                 var reward = pendingReward;
                 pendingReward = null;
                 reward();
+                CloseOffer();
             }
         }
 
         if (showing != Showing.None)
         {
             showLeft -= real;
-            overlay?.SetCountdown(showLeft);
+            RewardOfferWindow.instance_?.SetCountdown(showLeft);
             if (showLeft <= 0f)
                 FinishShow();
         }
@@ -210,7 +207,7 @@ public sealed class AdManager : SingletonMonoBehavior<AdManager>
                 rewardLoaded = true;
         }
 
-        if (!interstitialLoaded && showing != Showing.Interstitial)
+        if (interstitialNetwork && !interstitialLoaded)
         {
             interstitialLoadLeft -= real;
             if (interstitialLoadLeft <= 0f)
@@ -230,46 +227,32 @@ public sealed class AdManager : SingletonMonoBehavior<AdManager>
 
     private void FinishShow()
     {
-        if (showing == Showing.Reward)
-        {
-            Count(KEY_REWARD_COMPLETED);
-            Runtime.Log.Info("AdManager: rewarded advertisement " + placement + " watched to the end");
-            // A paid reward holds the next interstitial back for a whole interval.
-            sinceInterstitial = 0f;
-            var done = doneCallBack;
-            EndShow();
-            if (pendingReward != null)
-                pendingReward();
-            pendingReward = done;
-            pendingLeft = REWARD_CALLBACK_DELAY;
-            return;
-        }
-
+        Count(KEY_REWARD_COMPLETED);
+        Runtime.Log.Info("AdManager: rewarded offer " + placement + " counted down to the end");
+        // A paid reward holds the next interstitial back for a whole interval.
+        sinceInterstitial = 0f;
+        var done = doneCallBack;
         EndShow();
+        if (pendingReward != null)
+            pendingReward();
+        pendingReward = done;
+        pendingLeft = REWARD_CALLBACK_DELAY;
     }
 
-    /// <summary>Takes the stand-in off the screen and starts loading the next advertisement of that kind.</summary>
+    /// <summary>Ends the countdown and starts readying the next offer.</summary>
     private void EndShow()
     {
         if (showing == Showing.Reward)
             rewardLoadLeft = rewardLoadTime;
-        else if (showing == Showing.Interstitial)
-            interstitialLoadLeft = interstitialLoadTime;
         showing = Showing.None;
         doneCallBack = null;
         failedCallBack = null;
-        overlay?.Hide();
     }
 
-    private StandInAdOverlay GetOverlay()
+    private static void CloseOffer()
     {
-        if (overlay == null)
-        {
-            overlay = StandInAdOverlay.Create(Transform);
-            overlay.CloseClicked += CloseAD;
-        }
-
-        return overlay;
+        if (RewardOfferWindow.instance_ is { hasOpen: true })
+            WindowMgr.Instance.CloseWindow<RewardOfferWindow>();
     }
 
     private void Count(string key) => Store.SetInt(key, Store.GetInt(key, 0) + 1);

@@ -39,11 +39,17 @@ public sealed class LevelUpWindow : BaseWindowWrapper<LevelUpWindow>
             ShowNumber(txtIncome, "ATK: ", level * 10);
         if (txtLevel != null)
             ShowNumber(txtLevel, "LV:", level);
+        ShowPicture();
+        SDKBundle.TrackCustomEvent("NewRogueLevel", LevelPayload(level));
+    }
+
+    /// <summary>Shows only the picture of <see cref="Level"/>.</summary>
+    private void ShowPicture()
+    {
         Span<char> digits = stackalloc char[11];
-        level.TryFormat(digits, out var written, default, CultureInfo.InvariantCulture);
+        Level.TryFormat(digits, out var written, default, CultureInfo.InvariantCulture);
         foreach (var item in charList)
             item.SetActive(IsLevelName(item.Name, digits[..written]));
-        SDKBundle.TrackCustomEvent("NewRogueLevel", LevelPayload(level));
     }
 
     /// <summary>"LV" followed by exactly these digits.</summary>
@@ -76,10 +82,14 @@ public sealed class LevelUpWindow : BaseWindowWrapper<LevelUpWindow>
 
     protected override void OnPreOpen()
     {
-        if (charList.Count > 0 || itemsRoot == null)
-            return;
-        foreach (var child in itemsRoot.Transform.Children)
-            charList.Add(child.GameObject);
+        if (charList.Count == 0 && itemsRoot != null)
+        {
+            foreach (var child in itemsRoot.Transform.Children)
+                charList.Add(child.GameObject);
+        }
+
+        // An announcement that waited in line behind another dialog gets its picture now.
+        ShowPicture();
     }
 
     // The handler is made once: the window opens after merges, outside any tap.

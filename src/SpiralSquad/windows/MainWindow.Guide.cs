@@ -12,14 +12,21 @@ public sealed partial class MainWindow
     private static readonly object[] changeWorldLeft = { -1 };
     private static readonly object[] changeWorldRight = { 1 };
 
-    // The running boss countdown. The window has one bar, so a world switch or unlock (an unlock
-    // announces the change twice) starts the bar again from empty rather than running a second fill
-    // beside it: one countdown at a time, and each completed countdown brings exactly one boss.
+    /// <summary>Save key: seconds left of the running boss countdown (float); absent when none runs.</summary>
+    public const string BOSS_TIME_LEFT = "BOSS_TIME_LEFT";
+
+    // The running boss countdown. The window has one bar, so one countdown runs at a time and each
+    // completed countdown brings exactly one boss. A world switch or unlock (an unlock announces the
+    // change twice) leaves a running countdown alone, so switching worlds never holds the boss back;
+    // the next countdown starts when the boss has come and the world has changed after it. The time
+    // left is kept in the store so that a restarted game carries on where it was: written with the
+    // store's other changes a whole second at a time (it never causes a save of its own), and at quit.
     private Tween? progressTween;
     private Action? onProgressOver;
     private float progressFill;
     private Func<float>? getProgressFill;
     private Action<float>? setProgressFill;
+    private int storedSecondsLeft = -1;
 
     public void OnGuild(object[] _objs) => Guild((GuildType)_objs[0]);
 
@@ -56,27 +63,34 @@ public sealed partial class MainWindow
             Send.SendMsg(SendType.FinishGuild);
     }
 
-    /// <summary>Once the guide is finished the bar fills over <see cref="bossTime"/> seconds, then the boss comes.</summary>
+    /// <summary>
+    /// Once the guide is finished the bar fills over <see cref="bossTime"/> seconds, then the boss comes.
+    /// A countdown that runs goes on; a new one starts from the time the store kept, or from empty.
+    /// </summary>
     public void SetProgressBar()
     {
-        progressTween?.Kill();
-        progressTween?.Release();
-        progressTween = null;
         if (GuildMgr.Instance.GuildID < 4)
         {
+            progressTween?.Kill();
+            progressTween?.Release();
+            progressTween = null;
             progressTran?.SetActive(false);
             return;
         }
 
         progressTran?.SetActive(true);
-        if (imgProgressFill == null)
+        if (imgProgressFill == null || progressTween != null)
             return;
-        // Empty at once: the fill's first step comes a frame later, and a restarted bar must not show the old fill.
-        imgProgressFill.FillAmount = 0f;
-        // The tool library's fill timer, with its value and delegates kept by the window: a bar restarted
-        // after every boss and world switch makes no closure, and the bar's tween is given back.
-        progressFill = 0f;
-        progressTween = Runtime.Tweens.To(getProgressFill ??= () => progressFill, setProgressFill ??= SetProgressFill, 1f, bossTime)
+        var left = LocalSave.GetFloat(BOSS_TIME_LEFT, bossTime);
+        if (!(left > 0f && left <= bossTime))
+            left = bossTime;
+        // Shown at once: the fill's first step comes a frame later, and a new bar must not show the old fill.
+        progressFill = 1f - (left / bossTime);
+        imgProgressFill.FillAmount = progressFill;
+        storedSecondsLeft = -1;
+        // The tool library's fill timer, with its value and delegates kept by the window: a bar started
+        // after every boss makes no closure, and the bar's tween is given back.
+        progressTween = Runtime.Tweens.To(getProgressFill ??= () => progressFill, setProgressFill ??= SetProgressFill, 1f, left)
             .SetEase(Ease.Flash).OnComplete(onProgressOver ??= ProgressOver);
     }
 
@@ -104,12 +118,26 @@ public sealed partial class MainWindow
     {
         progressFill = value;
         imgProgressFill?.FillAmount = value;
+        var whole = (int)MathF.Ceiling(bossTime * (1f - value));
+        if (whole != storedSecondsLeft && Runtime.Preferences.IsDirty)
+            StoreBossTimeLeft();
+    }
+
+    /// <summary>Writes the seconds left of the running countdown; nothing when none runs.</summary>
+    private void StoreBossTimeLeft()
+    {
+        if (progressTween == null)
+            return;
+        var left = bossTime * (1f - progressFill);
+        storedSecondsLeft = (int)MathF.Ceiling(left);
+        LocalSave.SetFloat(BOSS_TIME_LEFT, left);
     }
 
     private void ProgressOver()
     {
         progressTween?.Release();
         progressTween = null;
+        LocalSave.DeleteKey(BOSS_TIME_LEFT);
         Send.SendMsg(SendType.AddBoss);
         progressTran?.SetActive(false);
     }

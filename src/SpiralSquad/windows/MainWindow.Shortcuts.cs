@@ -195,17 +195,7 @@ public sealed partial class MainWindow
     }
 
     /// <summary>True while a dialog covers the main screen: the keys then leave the squad alone.</summary>
-    private static bool IsDialogOpen()
-    {
-        var windows = WindowMgr.Instance;
-        foreach (var name in windows.openList)
-        {
-            if (windows.GetWindow(name) is { } window && window.windowInfo.windowType == WindowType.Modal)
-                return true;
-        }
-
-        return false;
-    }
+    private static bool IsDialogOpen() => WindowMgr.Instance.IsDialogShowing();
 
     /// <summary>Where the front of the squad stands on the screen, in pixels from the lower left; the screen's middle when it cannot be seen.</summary>
     private Vector2 SquadOnScreen()

@@ -212,6 +212,9 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         if (rect != null)
             LayoutRebuilder.ForceRebuildLayoutImmediate(rect);
         Send.SendMsg(SendType.GuildRequest);
+        // What the last run closed on before the player answered it: an award not taken, the rate prompt.
+        AwardWindow.OfferPending();
+        RateMgr.Instance.AskPending();
     }
 
     protected override void ClearMsg()
@@ -269,6 +272,21 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     {
         flyRewardProxy?.Update();
         UpdateShortcuts(Runtime.Time.UnscaledDeltaTime);
+    }
+
+    // The boss countdown's time left goes into the store with the save made at quit and on focus loss.
+    protected override void OnApplicationQuit() => SaveBossTimeLeft();
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused)
+            SaveBossTimeLeft();
+    }
+
+    private void SaveBossTimeLeft()
+    {
+        StoreBossTimeLeft();
+        LocalSave.SaveAll();
     }
 
     /// <summary>Fresh look on every opening; boosts that still run keep their flags but lose their badges until their own countdown ends.</summary>

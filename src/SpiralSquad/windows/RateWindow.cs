@@ -4,9 +4,16 @@ using SpiralSquad.UI;
 
 namespace SpiralSquad.Windows;
 
-/// <summary>The rate prompt: "yes" hands over to the platform's rating prompt, "no" only closes. Either way it is never offered again.</summary>
+/// <summary>
+/// The rate prompt: "yes" hands over to the platform's rating prompt and thanks the player in a tip
+/// (the desktop has no rating page, so the thanks is what the player sees), "no" only closes. Either way
+/// it is never offered again.
+/// </summary>
 public sealed class RateWindow : BaseWindowWrapper<RateWindow>
 {
+    /// <summary>The tip after "Rate now".</summary>
+    public const string RATE_THANKS = "Thank you for rating Spiral Squad!";
+
     public Button? btnYes;
     public Button? btnNo;
 
@@ -31,8 +38,17 @@ public sealed class RateWindow : BaseWindowWrapper<RateWindow>
     private void OnYesClick()
     {
         RateMgr.Instance.ShowRate();
+        RateMgr.Instance.Answered();
+        CloseWindow();
+        VexMsgTipWindow.Instance?.ShowTip(RATE_THANKS, Send.EMPTY_OBJS);
+    }
+
+    private void OnNoClick()
+    {
+        RateMgr.Instance.Answered();
         CloseWindow();
     }
 
-    private void OnNoClick() => CloseWindow();
+    /// <summary>Escape answers "Not now".</summary>
+    public override void OnEscape() => OnNoClick();
 }

@@ -1,7 +1,4 @@
-using System.Numerics;
 using SpiralSquad.Engine.Logging;
-using SpiralSquad.Engine.Scene;
-using SpiralSquad.Engine.UI;
 using SpiralSquad.Windows;
 
 namespace SpiralSquad.Tests.Economy;
@@ -28,7 +25,6 @@ public sealed class AdManagerTests : IDisposable
         return ads;
     }
 
-    private GameObject? Overlay() => Ads.Transform.Find("StandInAd")?.GameObject;
 
     [Fact]
     public void A_rewarded_advertisement_becomes_ready_a_few_seconds_after_start()
@@ -42,42 +38,26 @@ public sealed class AdManagerTests : IDisposable
     }
 
     [Fact]
-    public void Watched_to_the_end_the_reward_arrives_once_a_tenth_of_a_second_later()
+    public void Counted_down_to_the_end_the_reward_arrives_once_a_tenth_of_a_second_later()
     {
         var ads = Loaded();
 
         ads.ShowRewardAD("AddKite", Done, Failed);
-
-        var overlay = Overlay();
-        Assert.NotNull(overlay);
-        Assert.True(overlay.ActiveInHierarchy);
-        Assert.Contains("Stand-in", overlay.Transform.Find("Panel/Title")!.GameObject.GetComponent<Text>()!.Content, StringComparison.Ordinal);
+        Assert.True(ads.IsShowing);
         Assert.False(ads.IsRewardADReady());
 
         _run.Step(ads.rewardWatchTime);
-        Assert.False(overlay.ActiveSelf);
         Assert.Equal(0, _done);
 
         _run.Step(AdManager.REWARD_CALLBACK_DELAY + 0.02f);
         Assert.Equal(1, _done);
+        Assert.False(ads.IsShowing);
 
         _run.Step(ads.rewardLoadTime + 1f);
         Assert.Equal(1, _done);
         Assert.Equal(0, _failed);
         Assert.True(ads.IsRewardADReady());
         Assert.Equal(1, _run.Runtime.Preferences.GetInt(AdManager.KEY_REWARD_COMPLETED, 0));
-    }
-
-    [Fact]
-    public void The_countdown_shows_the_seconds_left()
-    {
-        var ads = Loaded();
-        ads.ShowRewardAD("FreeCash", Done, null);
-        var countdown = Overlay()!.Transform.Find("Panel/Countdown")!.GameObject.GetComponent<Text>()!;
-
-        Assert.Equal("Reward in 5 s", countdown.Content);
-        _run.Step(1.5f);
-        Assert.Equal("Reward in 4 s", countdown.Content);
     }
 
     [Fact]
@@ -95,19 +75,16 @@ public sealed class AdManagerTests : IDisposable
     }
 
     [Fact]
-    public void Closing_early_with_the_close_button_grants_nothing()
+    public void Cancelling_before_the_end_grants_nothing()
     {
         var ads = Loaded();
         ads.ShowRewardAD("MergeKite", Done, Failed);
         _run.Step(1f);
 
-        var close = Overlay()!.Transform.Find("btnClose")!.GameObject.RectTransform!;
-        var centre = close.GetScreenQuad().Center;
-        _run.Runtime.Input.ReportPointerDown(new Vector2(centre.X, centre.Y));
-        _run.Runtime.Input.ReportPointerUp(new Vector2(centre.X, centre.Y));
+        ads.CloseAD();
         _run.Step(ads.rewardWatchTime + 1f);
 
-        Assert.False(Overlay()!.ActiveSelf);
+        Assert.False(ads.IsShowing);
         Assert.Equal(0, _done);
         Assert.Equal(1, _failed);
         Assert.Equal(1, _run.Runtime.Preferences.GetInt(AdManager.KEY_REWARD_CLOSED_EARLY, 0));
@@ -121,7 +98,7 @@ public sealed class AdManagerTests : IDisposable
 
         Assert.Equal(0, _done);
         Assert.Equal(1, _failed);
-        Assert.Null(Overlay());
+        Assert.False(Ads.IsShowing);
         Assert.Contains(_run.Logged(LogLevel.Warning), t => t.Contains("SummonHero", StringComparison.Ordinal));
     }
 
@@ -134,7 +111,7 @@ public sealed class AdManagerTests : IDisposable
         Ads.ShowRewardAD("FreeMoney", Done, Failed);
 
         Assert.Equal(1, _done);
-        Assert.Null(Overlay());
+        Assert.False(Ads.IsShowing);
     }
 
     [Fact]
@@ -170,17 +147,44 @@ public sealed class AdManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_shown_interstitial_covers_the_screen_and_closes_by_itself()
+    public void The_desktop_service_never_has_an_interstitial_to_show()
     {
         var ads = Loaded();
+        ads.interstitialIntervalTime = 1f;
 
-        ads.ShowInterstitialAD();
+        for (var i = 0; i < 5; i++)
+        {
+            _run.Step(ads.interstitialLoadTime + ads.interstitialIntervalTime + 1f);
+            ads.ShowInterstitialAD();
+        }
 
-        Assert.True(Overlay()!.ActiveSelf);
-        Assert.True(ads.IsShowing);
-        _run.Step(ads.interstitialShowTime + 0.1f);
-        Assert.False(Overlay()!.ActiveSelf);
+        Assert.Equal(0, Shown());
+        Assert.False(ads.IsShowing);
         Assert.True(ads.IsRewardADReady());
+    }
+
+    [Fact]
+    public void A_service_with_a_network_shows_an_interstitial_once_it_is_loaded_and_due()
+    {
+        var ads = Ads;
+        ads.interstitialNetwork = true;
+        ads.interstitialIntervalTime = 10f;
+
+        _run.Step(ads.interstitialLoadTime - 0.2f);
+        ads.ShowInterstitialAD();
+        Assert.Equal(0, Shown());
+
+        _run.Step(0.4f);
+        ads.ShowInterstitialAD();
+        Assert.Equal(1, Shown());
+
+        // Loaded again a few seconds later, but not due until the interval has passed.
+        _run.Step(ads.interstitialLoadTime + 1f);
+        ads.ShowInterstitialAD();
+        Assert.Equal(1, Shown());
+        _run.Step(10f - ads.interstitialLoadTime);
+        ads.ShowInterstitialAD();
+        Assert.Equal(2, Shown());
     }
 
     [Fact]

@@ -25,6 +25,9 @@ public sealed class RateWindowTests : IDisposable
         host.Step(0.5f);
 
         Assert.False(GameRun.IsOpen("RateWindow"));
+        // "Rate now" thanks the player, since the desktop has no rating page to show; "Not now" closes quietly.
+        var tip = SpiralSquad.UI.VexMsgTipWindow.Instance!;
+        Assert.Equal(rated, tip.hasOpen && tip.txtTitle!.Content == RateWindow.RATE_THANKS);
         Assert.Equal(1, host.Runtime.Preferences.GetInt("IS_SHOW_RATE", 0));
         Assert.Equal(rated, host.Logs.Any(l => l.Text.StartsWith("RatePlugin.ShowRate", StringComparison.Ordinal)));
         Assert.Empty(_side.Game.Errors);

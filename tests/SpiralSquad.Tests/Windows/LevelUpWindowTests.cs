@@ -51,6 +51,7 @@ public sealed class LevelUpWindowTests : IDisposable
         Announce(3);
         Assert.Equal(1, _rateRequests);
         Assert.True(GameRun.IsOpen("RateWindow"));
+        Host.Step(SpiralSquad.UI.ClickGuard.GUARD_TIME);
         Assert.True(Host.Click(GameRun.WindowPath("RateWindow", "ModalPanel") + "/Root/bg/btnNo"));
         Host.Step(0.5f);
 

@@ -146,7 +146,7 @@ public sealed class MainWindowBoostTests : IDisposable
     }
 
     [Fact]
-    public void A_world_switch_restarts_the_boss_bar_instead_of_running_a_second_fill()
+    public void A_world_switch_or_unlock_leaves_the_running_boss_countdown_alone_and_runs_no_second_fill()
     {
         _rig.Dispose();
         _rig = new MainWindowRig(beforeStart: () => LocalSave.SetInt(SaveKey.GUILDID, 4));
@@ -155,10 +155,12 @@ public sealed class MainWindowBoostTests : IDisposable
 
         Send.SendMsg(SendType.ChangeWorldOver);
         Send.SendMsg(SendType.ChangeWorldOver);
-        _rig.Host.Step(100f);
+        _rig.Host.Step(79f);
         Assert.Equal(0, _rig.Sent(SendType.AddBoss));
-        _rig.Host.Step(80.1f);
+        _rig.Host.Step(1.5f);
+        Assert.Equal(1, _rig.Sent(SendType.AddBoss));
 
+        _rig.Host.Step(MainWindow.bossTime + 1f);
         Assert.Equal(1, _rig.Sent(SendType.AddBoss));
     }
 

@@ -121,7 +121,8 @@ internal sealed class MainWindowRig : IDisposable
     {
         var window = FlyRewardWindow.Instance!;
         window.OpenWin(type, gold);
-        Host.Step(window.windowInfo.animTime + 0.05f);
+        // Open, and past the moment in which a fresh dialog holds back presses.
+        Host.Step(MathF.Max(window.windowInfo.animTime, SpiralSquad.UI.ClickGuard.GUARD_TIME) + 0.05f);
         return window;
     }
 

@@ -32,8 +32,8 @@ internal static class DialogLayout
     public static readonly Color CloseRed = Color.FromRgb(0xD9534F);
     public static readonly Color CloseRedDark = Color.FromRgb(0x9E2F2B);
 
-    /// <summary>The root of a window layout: a full-screen rectangle carrying the window's settings.</summary>
-    public static GameObject WindowRoot<TWindow>(Runtime runtime, string name, WindowType layer, OpenAnimType open, OpenAnimType close, float animTime, bool mask)
+    /// <summary>The root of a window layout: a full-screen rectangle carrying the window's settings; <paramref name="dialog"/> makes it a dialog (one at a time, Escape closes it).</summary>
+    public static GameObject WindowRoot<TWindow>(Runtime runtime, string name, WindowType layer, OpenAnimType open, OpenAnimType close, float animTime, bool mask, bool dialog = false)
         where TWindow : BaseWindow, new()
     {
         var go = new GameObject(runtime, name, userInterface: true) { Layer = LayerTable.UI };
@@ -44,6 +44,7 @@ internal static class DialogLayout
         info.closeAnimType = close;
         info.animTime = animTime;
         info.mask = mask;
+        info.isDialog = dialog;
         go.AddComponent<TWindow>();
         return go;
     }

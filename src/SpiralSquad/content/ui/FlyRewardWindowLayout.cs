@@ -32,6 +32,7 @@ public static class FlyRewardWindowLayout
         info.windowType = WindowType.Modal;
         info.openAnimType = OpenAnimType.Scale;
         info.animTime = 0.2f;
+        info.isDialog = true;
 
         var root = Fill(window, "Root");
         var dim = Fill(root, "Dim");

@@ -38,6 +38,9 @@ public static class MergeWindowLayout
         window.AddComponent<CanvasGroup>();
         var info = window.AddComponent<WindowInfo>();
         info.windowType = WindowType.Modal;
+        // The fuse answers the player's own merge, so it opens at once; awards and announcements wait for its end.
+        info.isDialog = true;
+        info.opensOverDialogs = true;
 
         var bg = Fill(window, "bg");
         Dimmer(bg);

@@ -24,6 +24,7 @@ public static class UiContent
         (Win_WelcomeBackWindow.PATH, Win_WelcomeBackWindow.Build),
         (Win_StatsWindow.PATH, Win_StatsWindow.Build),
         (Win_ConfirmSaveWindow.PATH, Win_ConfirmSaveWindow.Build),
+        (Win_RewardOfferWindow.PATH, Win_RewardOfferWindow.Build),
         (WindowMask.PATH, WindowMask.Build),
         (WindowClose.PATH, WindowClose.Build),
     };

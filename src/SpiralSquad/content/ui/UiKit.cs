@@ -39,6 +39,7 @@ internal static class UiKit
         info.closeAnimType = OpenAnimType.ScaleAndAlpha;
         info.animTime = 0.25f;
         info.mask = true;
+        info.isDialog = true;
     }
 
     public static (GameObject Window, Transform Root) Window<T>(Runtime runtime, string name, Action<WindowInfo>? settings = null)

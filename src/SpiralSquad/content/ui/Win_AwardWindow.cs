@@ -25,7 +25,7 @@ public static class Win_AwardWindow
 
     public static GameObject Build(Runtime runtime)
     {
-        var go = WindowRoot<AwardWindow>(runtime, "Win_AwardWindow", WindowType.Modal, OpenAnimType.ScaleAndAlpha, OpenAnimType.ScaleAndAlpha, 0.25f, mask: true);
+        var go = WindowRoot<AwardWindow>(runtime, "Win_AwardWindow", WindowType.Modal, OpenAnimType.ScaleAndAlpha, OpenAnimType.ScaleAndAlpha, 0.25f, mask: true, dialog: true);
         var root = Stretched(go.Transform, "Root", blocksInput: true).Transform;
         var screen = Stretched(root, "BG").Transform;
         var card = FramedPanel(screen, "BG (1)", "BG", 0f, 0f, CardWidth, CardHeight, Brown, Cream, 10f, 26f).Transform;

@@ -16,7 +16,7 @@ public static class Win_ConfirmSaveWindow
 
     public static GameObject Build(Runtime runtime)
     {
-        var go = WindowRoot<ConfirmSaveWindow>(runtime, "Win_ConfirmSaveWindow", WindowType.Modal, OpenAnimType.ScaleAndAlpha, OpenAnimType.ScaleAndAlpha, 0.2f, mask: true);
+        var go = WindowRoot<ConfirmSaveWindow>(runtime, "Win_ConfirmSaveWindow", WindowType.Modal, OpenAnimType.ScaleAndAlpha, OpenAnimType.ScaleAndAlpha, 0.2f, mask: true, dialog: true);
         var root = Stretched(go.Transform, "Root", blocksInput: true).Transform;
         var screen = Stretched(root, "BG").Transform;
         var card = FramedPanel(screen, "Frame", "Card", 0f, 0f, CardWidth, CardHeight, Brown, Cream, 10f, 26f).Transform;

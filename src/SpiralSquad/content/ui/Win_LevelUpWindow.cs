@@ -23,7 +23,7 @@ public static class Win_LevelUpWindow
 
     public static GameObject Build(Runtime runtime)
     {
-        var go = WindowRoot<LevelUpWindow>(runtime, "Win_LevelUpWindow", WindowType.Modal, OpenAnimType.ScaleAndAlpha, OpenAnimType.ScaleAndAlpha, 0.25f, mask: true);
+        var go = WindowRoot<LevelUpWindow>(runtime, "Win_LevelUpWindow", WindowType.Modal, OpenAnimType.ScaleAndAlpha, OpenAnimType.ScaleAndAlpha, 0.25f, mask: true, dialog: true);
         var root = Stretched(go.Transform, "Root", blocksInput: true).Transform;
 
         Shadow(root, "Shadow", 0f, 10f, CardWidth, CardHeight);

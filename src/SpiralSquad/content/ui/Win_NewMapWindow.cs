@@ -21,7 +21,7 @@ public static class Win_NewMapWindow
 
     public static GameObject Build(Runtime runtime)
     {
-        var go = WindowRoot<NewMapWindow>(runtime, "Win_NewMapWindow", WindowType.Modal, OpenAnimType.ScaleAndAlpha, OpenAnimType.ScaleAndAlpha, 0.25f, mask: true);
+        var go = WindowRoot<NewMapWindow>(runtime, "Win_NewMapWindow", WindowType.Modal, OpenAnimType.ScaleAndAlpha, OpenAnimType.ScaleAndAlpha, 0.25f, mask: true, dialog: true);
         var root = Stretched(go.Transform, "Root", blocksInput: true).Transform;
 
         Shadow(root, "Shadow", 0f, 0f, CardWidth, CardHeight);

@@ -25,7 +25,7 @@ public static class Win_StatsWindow
 
     public static GameObject Build(Runtime runtime)
     {
-        var go = WindowRoot<StatsWindow>(runtime, "Win_StatsWindow", WindowType.Modal, OpenAnimType.ScaleAndAlpha, OpenAnimType.ScaleAndAlpha, 0.2f, mask: true);
+        var go = WindowRoot<StatsWindow>(runtime, "Win_StatsWindow", WindowType.Modal, OpenAnimType.ScaleAndAlpha, OpenAnimType.ScaleAndAlpha, 0.2f, mask: true, dialog: true);
         var root = Stretched(go.Transform, "Root", blocksInput: true).Transform;
         var screen = Stretched(root, "BG").Transform;
         var card = FramedPanel(screen, "Frame", "Card", 0f, 0f, CardWidth, CardHeight, Brown, Cream, 10f, 26f).Transform;

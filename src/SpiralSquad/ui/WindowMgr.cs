@@ -76,6 +76,9 @@ public sealed class WindowMgr : Singleton<WindowMgr>
         var group = window.windowInfo.group;
         if (group != 0)
             CloseGroupWindow(group);
+        // The log keeps the order dialogs showed in, for anyone checking that they came one at a time.
+        if (info.isDialog)
+            Runtime.Log.Info("dialog opened: " + name + (IsDialogShowing(window) ? " over " + ShowingDialogs(window) : string.Empty));
         openList.Add(name);
         window.Transform.SetAsLastSibling();
         window.DoOpen();
@@ -118,6 +121,18 @@ public sealed class WindowMgr : Singleton<WindowMgr>
         }
 
         return false;
+    }
+
+    private string ShowingDialogs(BaseWindow except)
+    {
+        var names = new List<string>();
+        foreach (var (name, window) in allList)
+        {
+            if (window != null && window != except && window.windowInfo.isDialog && !window.IsDestroyed && window.GameObject.ActiveSelf)
+                names.Add(name);
+        }
+
+        return string.Join(", ", names);
     }
 
     /// <summary>The open dialog drawn above the others (the one opened last), or null when none is open.</summary>

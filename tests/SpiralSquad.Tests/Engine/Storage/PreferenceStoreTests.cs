@@ -1,7 +1,7 @@
 using SpiralSquad.Engine.Logging;
 using SpiralSquad.Engine.Storage;
 
-namespace SpiralSquad.Tests.Engine;
+namespace SpiralSquad.Tests.Engine.Storage;
 
 public sealed class PreferenceStoreTests : IDisposable
 {

@@ -42,7 +42,12 @@ public sealed class Runtime : IDisposable
         RenderSettings = new RenderSettings();
         Ui = new UiSystem(this);
         Resources = new ResourceRegistry(this);
-        Preferences = new PreferenceStore(options.SaveDirectory, Log);
+        Preferences = new PreferenceStore(options.SaveDirectory, Log)
+        {
+            // A window's frames must not wait for the disk; a stepped clock does not mind, and its tests
+            // read the file right after the frame that saved.
+            BackgroundWrites = !options.Headless,
+        };
         Audio = new AudioSystem(this);
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
@@ -138,6 +143,8 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
+        // A write already under way is finished, so the file is never left to a dying process.
+        Preferences.WaitForWrites();
         Routines.Clear();
         Tweens.KillAll();
         Log.Dispose();

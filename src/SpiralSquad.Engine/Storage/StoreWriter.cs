@@ -1,0 +1,246 @@
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace SpiralSquad.Engine.Storage;
+
+/// <summary>
+/// Writes the store file from a copy of the store's values that it keeps up to date from the changes the
+/// store hands over, so a write can run on another thread while the game goes on changing its own values.
+/// Only one write runs at a time: the store hands over nothing while one is running.
+/// <para>
+/// The file is JSON: <c>{"format": 1, "ints": {...}, "floats": {...}, "strings": {...}}</c>, indented, with
+/// the keys of each section in <see cref="KeyOrder"/>. It is written to a temporary file, forced to disk and
+/// renamed over the store file, the old one kept as the backup unless told otherwise.
+/// </para>
+/// </summary>
+internal sealed class StoreWriter : IThreadPoolWorkItem
+{
+    public const int FormatVersion = 1;
+    public const string FormatMember = "format";
+
+    // The writer's buffer goes to the file each time it holds this much.
+    private const int FlushBytes = 16 * 1024;
+
+    private static readonly StoredKind[] Sections = { StoredKind.Int, StoredKind.Float, StoredKind.String };
+
+    // The file is only ever read as JSON, never embedded in a page: keep texts legible.
+    private static readonly JsonWriterOptions WriteOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
+    private readonly List<string> _keys = new();
+    private readonly ManualResetEventSlim _idle = new(initialState: true);
+    private readonly string _filePath;
+    private readonly string _backupPath;
+    private readonly string _tempPath;
+    private bool _keysChanged;
+    private Utf8JsonWriter? _writer;
+
+    // What the store handed over for the running write, and how that write ended.
+    private Dictionary<string, StoredValue> _changes = new(StringComparer.Ordinal);
+    private bool _cleared;
+    private bool _rotate;
+    private volatile bool _finished;
+
+    public StoreWriter(string filePath, string backupPath, string tempPath)
+    {
+        _filePath = filePath;
+        _backupPath = backupPath;
+        _tempPath = tempPath;
+    }
+
+    /// <summary>True while a write runs.</summary>
+    public bool IsBusy => !_idle.IsSet;
+
+    /// <summary>The failure of the last finished write, null when it succeeded; read once <see cref="TakeResult"/> says it finished.</summary>
+    public SaveProblem? Problem { get; private set; }
+
+    /// <summary>
+    /// Starts a write of the values as they stand after <paramref name="changes"/> (deleted keys marked by
+    /// <see cref="StoredValue.Deleted"/>; all earlier values dropped first when <paramref name="cleared"/>).
+    /// Returns the dictionary the store is to gather its next changes in (empty). With
+    /// <paramref name="background"/> the write runs on the thread pool, otherwise before this returns.
+    /// </summary>
+    public Dictionary<string, StoredValue> Start(Dictionary<string, StoredValue> changes, bool cleared, bool rotate, bool background)
+    {
+        if (IsBusy)
+            throw new InvalidOperationException("A store write is still running: wait for it (Wait) before starting another.");
+        var next = _changes;
+        _changes = changes;
+        _cleared = cleared;
+        _rotate = rotate;
+        _finished = false;
+        _idle.Reset();
+        if (background)
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        else
+            Execute();
+        return next;
+    }
+
+    /// <summary>True once, after a write finished; its outcome is in <see cref="Problem"/>.</summary>
+    public bool TakeResult()
+    {
+        if (!_finished || IsBusy)
+            return false;
+        _finished = false;
+        return true;
+    }
+
+    /// <summary>Blocks until the running write, if any, has finished.</summary>
+    public void Wait() => _idle.Wait();
+
+    public void Execute()
+    {
+        try
+        {
+            Apply();
+            Problem = Write();
+        }
+        finally
+        {
+            _finished = true;
+            _idle.Set();
+        }
+    }
+
+    /// <summary>Reads the values of the last good file back into the copy, so later changes are written on top of them.</summary>
+    public void Reset(IEnumerable<KeyValuePair<string, StoredValue>> values)
+    {
+        Wait();
+        _values.Clear();
+        foreach (var pair in values)
+            _values.Add(pair.Key, pair.Value);
+        _keysChanged = true;
+    }
+
+    private void Apply()
+    {
+        if (_cleared)
+        {
+            _values.Clear();
+            _keysChanged = true;
+        }
+
+        foreach (var (key, value) in _changes)
+        {
+            if (value.Kind == StoredKind.None)
+                _keysChanged |= _values.Remove(key);
+            else if (_values.TryAdd(key, value))
+                _keysChanged = true;
+            else
+                _values[key] = value;
+        }
+
+        _changes.Clear();
+    }
+
+    private SaveProblem? Write()
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(_filePath)!;
+            Directory.CreateDirectory(folder);
+            WriteTemp();
+            if (_rotate && File.Exists(_filePath))
+                File.Replace(_tempPath, _filePath, _backupPath, ignoreMetadataErrors: true);
+            else
+                File.Move(_tempPath, _filePath, overwrite: true);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            TryDelete(_tempPath);
+            return SaveProblem.From(e, _filePath);
+        }
+    }
+
+    private void WriteTemp()
+    {
+        if (_keysChanged)
+        {
+            _keys.Clear();
+            _keys.AddRange(_values.Keys);
+            _keys.Sort(KeyOrder.Instance);
+            _keysChanged = false;
+        }
+
+        using var stream = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        var writer = _writer ??= new Utf8JsonWriter(stream, WriteOptions);
+        writer.Reset(stream);
+        try
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber(FormatMember, FormatVersion);
+            foreach (var kind in Sections)
+            {
+                writer.WriteStartObject(SectionName(kind));
+                foreach (var key in _keys)
+                {
+                    var value = _values[key];
+                    if (value.Kind != kind)
+                        continue;
+                    writer.WritePropertyName(key);
+                    WriteValue(writer, value);
+                    if (writer.BytesPending >= FlushBytes)
+                        writer.Flush();
+                }
+
+                writer.WriteEndObject();
+            }
+
+            writer.WriteEndObject();
+            writer.Flush();
+        }
+        finally
+        {
+            // The writer is kept for the next save (its buffer with it), never the stream.
+            writer.Reset(Stream.Null);
+        }
+
+        // Reach the disk before the rename, or a power cut could leave a renamed but empty file.
+        stream.Flush(flushToDisk: true);
+    }
+
+    private static void WriteValue(Utf8JsonWriter writer, StoredValue value)
+    {
+        switch (value.Kind)
+        {
+            case StoredKind.Int:
+                writer.WriteNumberValue(value.Int);
+                break;
+            case StoredKind.Float when float.IsFinite(value.Float):
+                // The shortest text that reads back to the same float.
+                Span<char> digits = stackalloc char[32];
+                value.Float.TryFormat(digits, out var written, "R", CultureInfo.InvariantCulture);
+                writer.WriteRawValue(digits[..written], skipInputValidation: true);
+                break;
+            case StoredKind.Float:
+                // JSON has no literal for these; they come back through the same names.
+                writer.WriteStringValue(float.IsNaN(value.Float) ? "NaN" : value.Float > 0 ? "Infinity" : "-Infinity");
+                break;
+            default:
+                writer.WriteStringValue(value.Text);
+                break;
+        }
+    }
+
+    public static string SectionName(StoredKind kind) => kind switch
+    {
+        StoredKind.Int => "ints",
+        StoredKind.Float => "floats",
+        _ => "strings",
+    };
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary file is overwritten by the next save and never read.
+        }
+    }
+}

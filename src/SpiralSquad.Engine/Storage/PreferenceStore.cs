@@ -34,6 +34,9 @@ public sealed class PreferenceStore
     private static readonly StoredKind[] Sections = { StoredKind.Int, StoredKind.Float, StoredKind.String };
 
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
+
+    // The values of the file last read, one list per section in the file's order, for the writer.
+    private readonly List<List<StoredEntry>> _loaded = new() { new(), new(), new() };
     private readonly Log _log;
     private readonly StoreWriter _writer;
     private readonly HashSet<SaveProblemKind> _loggedProblems = new();
@@ -204,7 +207,7 @@ public sealed class PreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         text = "";
         var backup = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-        if (!File.Exists(BackupPath) || !TryRead(BackupPath, backup, out _))
+        if (!File.Exists(BackupPath) || !TryRead(BackupPath, backup, new() { new(), new(), new() }, out _))
             return false;
         if (!backup.TryGetValue(key, out var value) || value.Kind != StoredKind.String)
             return false;
@@ -354,9 +357,9 @@ public sealed class PreferenceStore
         var mainExists = File.Exists(FilePath);
         if (mainExists)
         {
-            if (TryRead(FilePath, _values, out var problem))
+            if (TryRead(FilePath, _values, _loaded, out var problem))
             {
-                _writer.Reset(_values);
+                _writer.Reset(_loaded, _values);
                 return;
             }
 
@@ -367,37 +370,41 @@ public sealed class PreferenceStore
         {
             if (mainExists)
                 _log.Warning("no preference backup; starting with empty preferences");
-            _writer.Reset(_values);
+            _writer.Reset(_loaded, _values);
             return;
         }
 
-        if (TryRead(BackupPath, _values, out var backupProblem))
+        if (TryRead(BackupPath, _values, _loaded, out var backupProblem))
         {
             _log.Warning((mainExists ? "preferences restored from " : "preference file missing; restored from ") + BackupPath);
             // The main file is gone or broken: the next save writes it even if nothing changes, and keeps
             // the backup, the one good file there is, where it is.
-            _writer.Reset(_values);
+            _writer.Reset(_loaded, _values);
             _keepBackup = true;
             _unconfirmed = true;
             return;
         }
 
         _log.Warning("preference backup " + BackupPath + " unreadable (" + backupProblem + "); kept as " + MoveAside(BackupPath) + "; starting with empty preferences");
-        _writer.Reset(_values);
+        _writer.Reset(_loaded, _values);
     }
 
     /// <summary>Reads a store file into <paramref name="values"/>; on failure leaves them empty and says why.</summary>
-    private bool TryRead(string path, Dictionary<string, StoredValue> values, out string problem)
+    private bool TryRead(string path, Dictionary<string, StoredValue> values, List<List<StoredEntry>> keys, out string problem)
     {
         values.Clear();
+        foreach (var run in keys)
+            run.Clear();
         try
         {
             var bytes = File.ReadAllBytes(path);
             var json = bytes.AsMemory();
             if (json.Span.StartsWith("\uFEFF"u8))
                 json = json[3..];
+            // A line of the file is some 25 bytes: room for every key at once spares the table's regrowth.
+            values.EnsureCapacity(json.Length / 24);
             using var document = JsonDocument.Parse(json, ReadOptions);
-            problem = ReadRoot(document.RootElement, values) ?? WrongKind(values) ?? "";
+            problem = ReadRoot(document.RootElement, values, keys) ?? WrongKind(values) ?? "";
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or IOException or UnauthorizedAccessException)
         {
@@ -407,18 +414,21 @@ public sealed class PreferenceStore
         if (problem.Length == 0)
             return true;
         values.Clear();
+        foreach (var run in keys)
+            run.Clear();
         return false;
     }
 
     /// <summary>The values of a store file's root object; the problem when it is not a store of this format.</summary>
-    private static string? ReadRoot(JsonElement root, Dictionary<string, StoredValue> values)
+    private static string? ReadRoot(JsonElement root, Dictionary<string, StoredValue> values, List<List<StoredEntry>> keys)
     {
         if (root.ValueKind != JsonValueKind.Object)
             return "not a JSON object";
         if (!root.TryGetProperty(StoreWriter.FormatMember, out var format) || !format.TryGetInt32(out var version) || version != StoreWriter.FormatVersion)
             return "no \"format\": " + StoreWriter.FormatVersion.ToString(CultureInfo.InvariantCulture);
-        foreach (var kind in Sections)
+        for (var k = 0; k < Sections.Length; k++)
         {
+            var kind = Sections[k];
             var name = StoreWriter.SectionName(kind);
             if (!root.TryGetProperty(name, out var section))
                 continue;
@@ -428,7 +438,10 @@ public sealed class PreferenceStore
             {
                 if (!TryConvert(kind, property.Value, out var value))
                     return "\"" + property.Name + "\" holds " + property.Value.ValueKind.ToString() + ", no " + name[..^1] + " value";
-                values[property.Name] = value;
+                // A key given twice keeps its last value.
+                var key = property.Name;
+                values[key] = value;
+                keys[k].Add(new StoredEntry(key, value));
             }
         }
 

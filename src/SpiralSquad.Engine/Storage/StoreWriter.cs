@@ -27,13 +27,13 @@ internal sealed class StoreWriter : IThreadPoolWorkItem
     // The file is only ever read as JSON, never embedded in a page: keep texts legible.
     private static readonly JsonWriterOptions WriteOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
-    private readonly List<string> _keys = new();
+    // Every key and its value in KeyOrder, kept in order as keys come and go: sorting a long roster's
+    // keys for every save would cost more than writing them.
+    private readonly List<StoredEntry> _entries = new();
     private readonly ManualResetEventSlim _idle = new(initialState: true);
     private readonly string _filePath;
     private readonly string _backupPath;
     private readonly string _tempPath;
-    private bool _keysChanged;
     private Utf8JsonWriter? _writer;
 
     // What the store handed over for the running write, and how that write ended.
@@ -104,32 +104,82 @@ internal sealed class StoreWriter : IThreadPoolWorkItem
         }
     }
 
-    /// <summary>Reads the values of the last good file back into the copy, so later changes are written on top of them.</summary>
-    public void Reset(IEnumerable<KeyValuePair<string, StoredValue>> values)
+    /// <summary>
+    /// Takes the values just loaded, so later changes are written on top of them. <paramref name="runs"/>
+    /// holds them in runs that are each in order when this store wrote the file (one per section); the runs
+    /// are merged rather than sorted. <paramref name="count"/> is the number of distinct keys: a file that
+    /// named a key twice is sorted afresh from <paramref name="values"/>.
+    /// </summary>
+    public void Reset(List<List<StoredEntry>> runs, Dictionary<string, StoredValue> values)
     {
         Wait();
-        _values.Clear();
-        foreach (var pair in values)
-            _values.Add(pair.Key, pair.Value);
-        _keysChanged = true;
+        _entries.Clear();
+        if (runs.Sum(static run => run.Count) != values.Count)
+        {
+            foreach (var (key, value) in values)
+                _entries.Add(new StoredEntry(key, value));
+            _entries.Sort(StoredEntry.Order);
+            return;
+        }
+
+        foreach (var run in runs)
+        {
+            if (!IsOrdered(run))
+                run.Sort(StoredEntry.Order);
+            Merge(run);
+        }
+    }
+
+    private static bool IsOrdered(List<StoredEntry> run)
+    {
+        for (var i = 1; i < run.Count; i++)
+        {
+            if (StoredEntry.Order.Compare(run[i - 1], run[i]) > 0)
+                return false;
+        }
+
+        return true;
+    }
+
+    private void Merge(List<StoredEntry> run)
+    {
+        if (_entries.Count == 0 || run.Count == 0)
+        {
+            _entries.AddRange(run);
+            return;
+        }
+
+        var merged = new List<StoredEntry>(_entries.Count + run.Count);
+        int a = 0, b = 0;
+        while (a < _entries.Count && b < run.Count)
+            merged.Add(StoredEntry.Order.Compare(_entries[a], run[b]) <= 0 ? _entries[a++] : run[b++]);
+        merged.AddRange(_entries.Skip(a));
+        merged.AddRange(run.Skip(b));
+        _entries.Clear();
+        _entries.AddRange(merged);
     }
 
     private void Apply()
     {
         if (_cleared)
-        {
-            _values.Clear();
-            _keysChanged = true;
-        }
-
+            _entries.Clear();
         foreach (var (key, value) in _changes)
         {
+            var entry = new StoredEntry(key, value);
+            var at = _entries.BinarySearch(entry, StoredEntry.Order);
             if (value.Kind == StoredKind.None)
-                _keysChanged |= _values.Remove(key);
-            else if (_values.TryAdd(key, value))
-                _keysChanged = true;
+            {
+                if (at >= 0)
+                    _entries.RemoveAt(at);
+            }
+            else if (at >= 0)
+            {
+                _entries[at] = entry;
+            }
             else
-                _values[key] = value;
+            {
+                _entries.Insert(~at, entry);
+            }
         }
 
         _changes.Clear();
@@ -157,14 +207,6 @@ internal sealed class StoreWriter : IThreadPoolWorkItem
 
     private void WriteTemp()
     {
-        if (_keysChanged)
-        {
-            _keys.Clear();
-            _keys.AddRange(_values.Keys);
-            _keys.Sort(KeyOrder.Instance);
-            _keysChanged = false;
-        }
-
         using var stream = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
         var writer = _writer ??= new Utf8JsonWriter(stream, WriteOptions);
         writer.Reset(stream);
@@ -175,9 +217,8 @@ internal sealed class StoreWriter : IThreadPoolWorkItem
             foreach (var kind in Sections)
             {
                 writer.WriteStartObject(SectionName(kind));
-                foreach (var key in _keys)
+                foreach (var (key, value) in _entries)
                 {
-                    var value = _values[key];
                     if (value.Kind != kind)
                         continue;
                     writer.WritePropertyName(key);

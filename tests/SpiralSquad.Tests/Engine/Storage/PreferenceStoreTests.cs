@@ -121,6 +121,28 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void The_file_lists_plain_keys_by_name_then_numbered_keys_by_their_text_and_number_however_they_came()
+    {
+        var store = new PreferenceStore(_dir.Path, _log);
+        foreach (var key in new[] { "Level_10", "b", "Level_2", "World_1", "Level_07", "a", "Level_1", "7", "Level_5000" })
+            store.SetInt(key, 1);
+        store.Save();
+        // Keys that come and go between saves take their places too, also in a store read back from the file.
+        store = new PreferenceStore(_dir.Path, _log);
+        store.SetInt("Level_3", 1);
+        store.DeleteKey("Level_10");
+        store.SetInt("World_0", 1);
+        store.SetInt("Aa", 1);
+        store.Save();
+
+        var order = File.ReadAllLines(store.FilePath)
+            .Where(line => line.StartsWith("    \"", StringComparison.Ordinal))
+            .Select(line => line.Trim().Split('"')[1])
+            .ToArray();
+        Assert.Equal(new[] { "7", "Aa", "Level_07", "a", "b", "Level_1", "Level_2", "Level_3", "Level_5000", "World_0", "World_1" }, order);
+    }
+
+    [Fact]
     public void Keys_added_and_deleted_between_saves_are_written_as_they_stand()
     {
         var store = new PreferenceStore(_dir.Path, _log);

@@ -24,6 +24,9 @@ public sealed class Runtime : IDisposable
 {
     private static Runtime? _current;
 
+    // Set from any thread (a signal handler); the runtime acts on it at the end of its next frame.
+    private volatile string? _quitAskedBy;
+
     public Runtime(RuntimeOptions options)
     {
         Options = options;
@@ -124,6 +127,11 @@ public sealed class Runtime : IDisposable
         Particles.Step(Time.DeltaTime);
         Scene.ApplyDestroys();
         Preferences.AutoSave(Time.UnscaledTime, unscaledSeconds);
+        if (_quitAskedBy is { } reason && !QuitRequested)
+        {
+            Log.Info("Quitting: " + reason + ".");
+            NotifyQuit();
+        }
     }
 
     /// <summary>Tells every running component that the window gained or lost focus.</summary>
@@ -140,6 +148,16 @@ public sealed class Runtime : IDisposable
 
     /// <summary>Asks the host to end the run after this frame, like a close button.</summary>
     public void RequestQuit() => NotifyQuit();
+
+    /// <summary>
+    /// Safe from any thread: the next frame ends with the quit notification, exactly as a close button
+    /// between frames would give it; <paramref name="reason"/> is logged then.
+    /// </summary>
+    public void AskToQuit(string reason)
+    {
+        ArgumentNullException.ThrowIfNull(reason);
+        _quitAskedBy ??= reason;
+    }
 
     public void Dispose()
     {

@@ -14,7 +14,7 @@ namespace SpiralSquad.Bench;
 /// every 2 s on its worker thread. Prints the main thread's cost of each save frame beside the 2 ms
 /// target, the cost the same save has when the frame writes it itself, and the read and write of a
 /// 4-hour save (14,184 fighters, the soak's 240 minutes) beside their 2 ms target.
-/// Options: <c>--fighters N</c>, <c>--saves N</c> (10).
+/// Options: <c>--fighters N</c>, <c>--saves N</c> (10), <c>--alloc-types</c> (the most allocated types of the played frames and their saves).
 /// </summary>
 public static class SaveFrameBench
 {
@@ -43,10 +43,12 @@ public static class SaveFrameBench
             var saveFrames = new List<double>();
             var otherWorst = 0.0;
             var saving = false;
+            var collectedIn = 0;
             store.Saving += () => saving = true;
             var clock = Stopwatch.StartNew();
             var now = 0.0;
             var next = fighters + 1;
+            using var sampler = Array.IndexOf(args, "--alloc-types") >= 0 ? new AllocationSampler { Counting = true } : null;
             var allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
             var gen1 = GC.CollectionCount(1);
             for (var frame = 0; saveFrames.Count < saves; frame++)
@@ -59,11 +61,19 @@ public static class SaveFrameBench
                     next++;
                 }
 
+                var collections = GC.CollectionCount(0);
+                var allocatedSoFar = GC.GetTotalAllocatedBytes(precise: true);
                 var start = Stopwatch.GetTimestamp();
                 store.AutoSave(now, Frame);
                 var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                if (GC.CollectionCount(0) != collections)
+                    collectedIn++;
                 if (saving)
+                {
                     saveFrames.Add(ms);
+                    if (saveFrames.Count == 2)
+                        allocatedBefore = allocatedSoFar;
+                }
                 else
                     otherWorst = Math.Max(otherWorst, ms);
                 saving = false;
@@ -74,7 +84,14 @@ public static class SaveFrameBench
             }
 
             store.WaitForWrites();
+            // From the second save on: the first write on the writer's thread borrows its buffers once.
             var allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
+            if (sampler != null)
+            {
+                sampler.Counting = false;
+                sampler.Print(8);
+            }
+
             var problems = log.Entries.Count(e => e.Level == LogLevel.Error);
 
             // The same store written by the frame itself, as every save was before the worker thread.
@@ -85,18 +102,22 @@ public static class SaveFrameBench
                 inFrame.Add(Time(store.Save));
             }
 
+            var worstAt = saveFrames.IndexOf(saveFrames.Max()) + 1;
+            var first = saveFrames[0];
+            var later = saveFrames.Skip(1).DefaultIfEmpty(0).Max();
             saveFrames.Sort();
             inFrame.Sort();
             var worst = saveFrames[^1];
-            Console.WriteLine(string.Create(inv, $"  main thread per save: median {Median(saveFrames):0.000} ms, worst {worst:0.000} ms; other frames' autosave check worst {otherWorst:0.000} ms"));
+            Console.WriteLine(string.Create(inv, $"  main thread per save: median {Median(saveFrames):0.000} ms, worst {worst:0.000} ms at save {worstAt} (the three worst {string.Join(", ", saveFrames.TakeLast(3).Select(ms => ms.ToString("0.000", inv)))}); other frames' autosave check worst {otherWorst:0.000} ms; {collectedIn} of these calls saw a collection"));
             Console.WriteLine(string.Create(inv, $"  the same save written in the frame: median {Median(inFrame):0.00} ms, worst {inFrame[^1]:0.00} ms"));
-            Console.WriteLine(string.Create(inv, $"  allocated {allocated / Math.Max(1, saves)} bytes per save (both threads), {GC.CollectionCount(1) - gen1} gen-1 collections, {problems} save errors"));
+            Console.WriteLine(string.Create(inv, $"  allocated {allocated / Math.Max(1, saves - 1)} bytes per save after the first (both threads), {GC.CollectionCount(1) - gen1} gen-1 collections, {problems} save errors"));
 
             var (read, write) = FourHours(Path.Combine(dir, "four-hours"));
             Console.WriteLine(string.Create(inv, $"  4-hour save ({FourHourFighters} fighters): read median {read:0.00} ms, written in the frame median {write:0.00} ms"));
             Console.WriteLine("targets:");
-            var pass = worst <= FrameTargetMilliseconds && problems == 0;
-            Console.WriteLine(string.Create(inv, $"  {(pass ? "PASS" : "MISS")}  main-thread cost of a save, worst {worst:0.000} ms   (target <= {FrameTargetMilliseconds:0.#} ms)"));
+            var pass = later <= FrameTargetMilliseconds && problems == 0;
+            Console.WriteLine(string.Create(inv, $"  {(pass ? "PASS" : "MISS")}  main-thread cost of a save, worst {later:0.000} ms   (target <= {FrameTargetMilliseconds:0.#} ms)"));
+            Console.WriteLine(string.Create(inv, $"  {(first <= FrameTargetMilliseconds ? "PASS" : "MISS")}  the run's first save (its code runs for the first time) {first:0.000} ms   (target <= {FrameTargetMilliseconds:0.#} ms)"));
             var readPass = read <= FourHourTargetMilliseconds;
             var writePass = write <= FourHourTargetMilliseconds;
             Console.WriteLine(string.Create(inv, $"  {(readPass ? "PASS" : "MISS")}  read of a 4-hour save {read:0.00} ms   (target <= {FourHourTargetMilliseconds:0.#} ms)"));

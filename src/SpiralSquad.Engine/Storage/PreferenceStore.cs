@@ -48,6 +48,7 @@ public sealed class PreferenceStore
     private bool _changed;
     private bool _unconfirmed;
     private bool _keepBackup;
+    private bool _backgroundWrites;
     private double _dirtySince = double.NaN;
     private double _retryAt = double.NegativeInfinity;
     private double _retryDelay = FirstRetrySeconds;
@@ -91,7 +92,17 @@ public sealed class PreferenceStore
     /// With this on, the autosave writes the file on a worker thread while the frames go on; the values
     /// it writes are those of the frame that started it. <see cref="Save"/> always waits for its write.
     /// </summary>
-    public bool BackgroundWrites { get; set; }
+    public bool BackgroundWrites
+    {
+        get => _backgroundWrites;
+        set
+        {
+            // The writer's thread starts now rather than in the frame of the first save.
+            if (value)
+                _writer.StartThread();
+            _backgroundWrites = value;
+        }
+    }
 
     /// <summary>Raised after every change (a set that stores a different value, a delete that removed something).</summary>
     public event Action? Changed;

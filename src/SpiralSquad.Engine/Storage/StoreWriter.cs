@@ -14,7 +14,7 @@ namespace SpiralSquad.Engine.Storage;
 /// renamed over the store file, the old one kept as the backup unless told otherwise.
 /// </para>
 /// </summary>
-internal sealed class StoreWriter : IThreadPoolWorkItem
+internal sealed class StoreWriter
 {
     public const int FormatVersion = 1;
     public const string FormatMember = "format";
@@ -31,6 +31,8 @@ internal sealed class StoreWriter : IThreadPoolWorkItem
     // keys for every save would cost more than writing them.
     private readonly List<StoredEntry> _entries = new();
     private readonly ManualResetEventSlim _idle = new(initialState: true);
+    private readonly AutoResetEvent _wake = new(initialState: false);
+    private Thread? _thread;
     private readonly string _filePath;
     private readonly string _backupPath;
     private readonly string _tempPath;
@@ -72,10 +74,36 @@ internal sealed class StoreWriter : IThreadPoolWorkItem
         _finished = false;
         _idle.Reset();
         if (background)
-            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        {
+            StartThread();
+            _wake.Set();
+        }
         else
+        {
             Execute();
+        }
         return next;
+    }
+
+    /// <summary>
+    /// Starts the writer's own thread, if it has none yet, so the first write's frame does not pay for it.
+    /// One long-lived thread rather than the pool's: the buffers it borrows for long texts stay with it.
+    /// </summary>
+    public void StartThread()
+    {
+        if (_thread != null)
+            return;
+        _thread = new Thread(Loop) { IsBackground = true, Name = "Store writer" };
+        _thread.Start();
+    }
+
+    private void Loop()
+    {
+        while (true)
+        {
+            _wake.WaitOne();
+            Execute();
+        }
     }
 
     /// <summary>True once, after a write finished; its outcome is in <see cref="Problem"/>.</summary>
@@ -90,7 +118,7 @@ internal sealed class StoreWriter : IThreadPoolWorkItem
     /// <summary>Blocks until the running write, if any, has finished.</summary>
     public void Wait() => _idle.Wait();
 
-    public void Execute()
+    private void Execute()
     {
         try
         {

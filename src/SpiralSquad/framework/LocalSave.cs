@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using SpiralSquad.Engine;
 using SpiralSquad.Engine.Storage;
 
@@ -13,7 +14,8 @@ namespace SpiralSquad.Framework;
 /// </summary>
 public static class LocalSave
 {
-    private static readonly JsonSerializerOptions jsonOptions = new();
+    // The resolver is named so lists read and write the same in a trimmed build.
+    private static readonly JsonSerializerOptions jsonOptions = new() { TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
 
     private static PreferenceStore Store => Runtime.Current.Preferences;
 

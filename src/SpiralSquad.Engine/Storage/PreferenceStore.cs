@@ -202,6 +202,23 @@ public sealed class PreferenceStore
         TakeResult(double.NaN);
     }
 
+    /// <summary>
+    /// Writes the store without holding up the frame: with background writes on and the autosave running,
+    /// the write starts at the end of this frame (or as soon as the one under way is done) on the writer's
+    /// thread; otherwise this is <see cref="Save"/>.
+    /// </summary>
+    public void SaveSoon()
+    {
+        if (!BackgroundWrites || AutoSaveDelay <= 0)
+        {
+            Save();
+            return;
+        }
+
+        if (IsDirty)
+            _dirtySince = double.NegativeInfinity;
+    }
+
     /// <summary>Waits for a write the autosave started in the background and takes its outcome.</summary>
     public void WaitForWrites()
     {
@@ -290,6 +307,8 @@ public sealed class PreferenceStore
     private void StartWrite(bool background)
     {
         Saving?.Invoke();
+        // Every change so far goes with this write: the next one waits for a change made after it.
+        _dirtySince = double.NaN;
         var rotate = !_keepBackup;
         var cleared = _cleared;
         _cleared = false;

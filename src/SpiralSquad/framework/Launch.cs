@@ -63,7 +63,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     protected override void OnApplicationFocus(bool focused)
     {
+        // Leaving the window often (switching to another program) must not stall a frame on the disk.
         if (!focused)
-            LocalSave.SaveAll();
+            LocalSave.SaveAllSoon();
     }
 }

@@ -103,5 +103,8 @@ public static class LocalSave
     /// <summary>Writes the store to disk.</summary>
     public static void SaveAll() => Store.Save();
 
+    /// <summary>Writes the store to disk without holding up the frame (in a window, on the store's own thread, starting at the end of the frame).</summary>
+    public static void SaveAllSoon() => Store.SaveSoon();
+
     private static string KeyOf(object obj) => obj.ToString() ?? string.Empty;
 }

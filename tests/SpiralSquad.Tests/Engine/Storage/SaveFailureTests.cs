@@ -147,4 +147,43 @@ public sealed class SaveFailureTests : IDisposable
         Assert.False(store.IsDirty);
         Assert.Empty(_log.Entries);
     }
+
+    [Fact]
+    public void Background_writes_under_changes_every_frame_come_once_per_delay_not_back_to_back()
+    {
+        var store = new PreferenceStore(_dir.Path, _log) { AutoSaveDelay = 2f, BackgroundWrites = true };
+        var saves = new List<double>();
+        var now = 0.0;
+        store.Saving += () => saves.Add(now);
+        for (var frame = 0; frame < 60 * 21; frame++, now += Frame)
+        {
+            store.SetInt("gold", frame);
+            store.AutoSave(now, Frame);
+            // Each write is done before the next frame, as it is within a frame's time in play.
+            store.WaitForWrites();
+        }
+
+        Assert.InRange(saves.Count, 9, 10);
+        Assert.All(saves.Zip(saves.Skip(1), (a, b) => b - a), gap => Assert.InRange(gap, 1.9, 2.1));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_save_asked_for_soon_starts_at_the_end_of_the_frame_and_reaches_the_disk(bool background)
+    {
+        var store = new PreferenceStore(_dir.Path, _log) { AutoSaveDelay = 2f, BackgroundWrites = background };
+        store.SetInt("a", 1);
+        store.SaveSoon();
+        if (background)
+        {
+            // Nothing written inside the frame that asked; the end of the frame starts the write.
+            Assert.False(File.Exists(store.FilePath));
+            store.AutoSave(0.1, Frame);
+            store.WaitForWrites();
+        }
+
+        Assert.Equal(1, new PreferenceStore(_dir.Path, new Log()).GetInt("a"));
+        Assert.False(store.IsDirty);
+    }
 }

@@ -1,3 +1,5 @@
+using SpiralSquad.Engine.Storage;
+
 namespace SpiralSquad.Desktop;
 
 /// <summary>
@@ -66,7 +68,25 @@ public sealed class SaveFolderLock : IDisposable
             // The lock holds without the number.
         }
 
+        RemoveStaleTemporaryFiles(saveDirectory);
         return new SaveFolderLock(file);
+    }
+
+    /// <summary>
+    /// With the folder held, no other copy is saving into it: the temporary files that copies killed
+    /// mid-save left behind (one name per process) are stale, and go.
+    /// </summary>
+    private static void RemoveStaleTemporaryFiles(string saveDirectory)
+    {
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(saveDirectory, PreferenceStore.FileName + ".*.tmp"))
+                File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover is never read; the next start tries again.
+        }
     }
 
     /// <summary>What the player reads when another copy holds the folder.</summary>

@@ -42,8 +42,11 @@ public sealed class QuitSignalTests : IDisposable
     [Fact]
     public async Task A_second_copy_on_the_same_save_folder_says_so_and_exits_with_code_3_and_the_first_plays_on()
     {
+        // What a copy killed mid-save left behind goes once a copy holds the folder.
+        File.WriteAllText(Path.Combine(_dir.Path, PreferenceStore.FileName + ".99999.tmp"), "{");
         using var first = new HeadlessChild(_dir.Path, seed: 1);
         await first.Started.WaitAsync(Patience);
+        Assert.False(File.Exists(Path.Combine(_dir.Path, PreferenceStore.FileName + ".99999.tmp")));
 
         using var second = new HeadlessChild(_dir.Path, seed: 2);
         Assert.Equal(SaveFolderLock.InUseExitCode, second.WaitForExit(Patience));

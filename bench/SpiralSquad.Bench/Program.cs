@@ -16,6 +16,7 @@ public static class Program
             StartupBench.Command(),
             StartupBench.ChildCommand(),
             MemoryBench.Command(),
+            SaveFrameBench.Command(),
             BusBench.Command(),
         };
         root.SetAction(static _ =>

@@ -9,7 +9,7 @@ namespace SpiralSquad.Desktop;
 
 /// <summary>
 /// The program's hidden mode for crash tests: <c>headless-run --save-dir DIR [--seed N] [--strategy
-/// greedy|tapper|idle] [--seconds S]</c> boots the game headless with advertisements that complete at
+/// greedy|tapper|idle] [--seconds S]</c> takes the save folder's lock (exit code 3 when another copy holds it), boots the game headless with advertisements that complete at
 /// once, lets the bot play as fast as the machine allows and reports on standard output, one flushed line
 /// each, what the store holds:
 /// <list type="bullet">
@@ -18,7 +18,8 @@ namespace SpiralSquad.Desktop;
 /// <item>"change T" once after each write (and after the start), when the store first changes again: what
 /// was written (or loaded) was the game's state until the frame that began at T,</item>
 /// <item>"tick T STATE" after each second of game time (what the memory holds),</item>
-/// <item>"end T" when the run ends after S seconds of game time (it runs until killed otherwise).</item>
+/// <item>"end T STATE" when the run ends after S seconds of game time, or on SIGTERM, SIGINT or SIGHUP,
+/// with what the store then holds (it runs until killed otherwise).</item>
 /// </list>
 /// T is the game time in seconds, STATE the one-line JSON of <see cref="AutoPlayState"/>. Errors the game
 /// logs go to standard error as "error TEXT".
@@ -61,8 +62,17 @@ public static class HeadlessRun
     private static int Play(string saveDirectory, int seed, AutoPlayStrategy strategy, double seconds)
     {
         var output = Console.Out;
+        using var folderLock = SaveFolderLock.TryTake(saveDirectory);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine(SaveFolderLock.InUseMessage(saveDirectory));
+            return SaveFolderLock.InUseExitCode;
+        }
+
+        using var signals = new QuitSignals();
         using var host = GameHost.StartHeadless(new HostOptions { SaveDirectory = saveDirectory, Seed = seed, AdsAutoComplete = true });
         var runtime = host.Runtime;
+        signals.Attach(runtime);
         var store = runtime.Preferences;
         runtime.Log.Written += entry =>
         {
@@ -111,10 +121,17 @@ public static class HeadlessRun
             return 1;
         }
 
-        // A run that ends on time quits like a player closing the window, which saves the store.
+        // A run that ends on time (or on a signal) quits like a player closing the window, which saves the store.
         host.Quit();
-        output.WriteLine("end " + Time(runtime.Time.UnscaledTime));
-        output.Flush();
+        Report(output, "end", runtime.Time.UnscaledTime, AutoPlayState.FromStore(store));
+        store.WaitForWrites();
+        // A run whose progress could not be kept did not do what it was asked: say why and end with 1.
+        if (store.Problem is { } problem)
+        {
+            Console.Error.WriteLine(Command + ": the progress could not be saved in " + saveDirectory + ": " + problem.Detail);
+            return 1;
+        }
+
         return 0;
     }
 

@@ -100,6 +100,16 @@ public static class Program
         var bench = options.BenchFrames > 0;
         if (bench)
             options = options with { SaveDirectory = BenchScene.PrepareSave() };
+        using var folderLock = SaveFolderLock.TryTake(options.SaveDirectory);
+        if (folderLock == null)
+        {
+            var message = SaveFolderLock.InUseMessage(options.SaveDirectory);
+            Console.Error.WriteLine(message);
+            MessageWindow.Show("Spiral Squad", message);
+            return SaveFolderLock.InUseExitCode;
+        }
+
+        using var signals = new QuitSignals();
         var window = new RaylibWindow(new WindowSettings
         {
             Width = options.WindowWidth,
@@ -122,6 +132,9 @@ public static class Program
             StartupProbe.WindowOpened();
             window.SetIcon(icon.GetAwaiter().GetResult());
             runtime = booting.GetAwaiter().GetResult();
+            signals.Attach(runtime);
+            if (runtime.Preferences.Problem is { } problem)
+                Console.Error.WriteLine(SpiralSquad.UI.SaveBanner.TextOf(problem.Kind) + " (" + problem.Detail + ")");
             StartupProbe.PumpStarting();
             var settings = new RunSettings
             {

@@ -25,6 +25,9 @@ public sealed class Runtime : IDisposable
 {
     private static Runtime? _current;
 
+    // Set from any thread (a signal handler); the runtime acts on it at the end of its next frame.
+    private volatile string? _quitAskedBy;
+
     /// <summary>A runtime set up by <paramref name="options"/>: the store is read from the save directory now, and the runtime becomes the current one.</summary>
     public Runtime(RuntimeOptions options)
     {
@@ -44,7 +47,12 @@ public sealed class Runtime : IDisposable
         RenderSettings = new RenderSettings();
         Ui = new UiSystem(this);
         Resources = new ResourceRegistry(this);
-        Preferences = new PreferenceStore(options.SaveDirectory, Log, options.Clock);
+        Preferences = new PreferenceStore(options.SaveDirectory, Log, options.Clock)
+        {
+            // A window's frames must not wait for the disk; a stepped clock does not mind, and its tests
+            // read the file right after the frame that saved.
+            BackgroundWrites = !options.Headless,
+        };
         Audio = new AudioSystem(this);
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
@@ -142,6 +150,11 @@ public sealed class Runtime : IDisposable
         Particles.Step(Time.DeltaTime);
         Scene.ApplyDestroys();
         Preferences.AutoSave(Time.UnscaledTime, unscaledSeconds);
+        if (_quitAskedBy is { } reason && !QuitRequested)
+        {
+            Log.Info("Quitting: " + reason + ".");
+            NotifyQuit();
+        }
     }
 
     /// <summary>Tells every running component that the window gained or lost focus.</summary>
@@ -159,9 +172,21 @@ public sealed class Runtime : IDisposable
     /// <summary>Asks the host to end the run after this frame, like a close button.</summary>
     public void RequestQuit() => NotifyQuit();
 
+    /// <summary>
+    /// Safe from any thread: the next frame ends with the quit notification, exactly as a close button
+    /// between frames would give it; <paramref name="reason"/> is logged then.
+    /// </summary>
+    public void AskToQuit(string reason)
+    {
+        ArgumentNullException.ThrowIfNull(reason);
+        _quitAskedBy ??= reason;
+    }
+
     /// <summary>Ends the run: routines and tweens stop and the log file closes; the store is not written.</summary>
     public void Dispose()
     {
+        // A write already under way is finished, so the file is never left to a dying process.
+        Preferences.WaitForWrites();
         Routines.Clear();
         Tweens.KillAll();
         Log.Dispose();

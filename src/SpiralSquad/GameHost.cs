@@ -23,7 +23,7 @@ namespace SpiralSquad;
 /// The start scene, in creation order: "Launch" (the start-up component with its second camera
 /// "Launch/Camera"), "CrashCallBack", "Main Camera" (tagged "MainCamera", the main camera) and "UIRoot"
 /// with the layer canvases "NormalPanel", "ModalPanel", "TipsPanel" and "SystemPanel"; windows appear
-/// below their canvas as "Win_" + class name.
+/// below their canvas as "Win_" + class name. "SystemPanel/SaveBanner" shows when saves fail.
 /// </para>
 /// </summary>
 public static class GameHost
@@ -76,6 +76,7 @@ public static class GameHost
 
     private static void BuildGame(Runtime runtime)
     {
+        runtime.Preferences.Expect(SaveKey.KINDS);
         // The store is flushed at quit and focus loss too, but a player may play for an hour without
         // either and then lose power: no change stays unsaved for more than two seconds.
         runtime.Preferences.AutoSaveDelay = AutoSaveSeconds;
@@ -118,6 +119,8 @@ public static class GameHost
         mainCamera.Transform.LookAt(Vector3.Zero);
         mainCamera.AddComponent<Camera>().IsMain = true;
 
-        UiContent.BuildRoot(runtime);
+        var uiRoot = UiContent.BuildRoot(runtime);
+        // Above every window: the player must see when progress is not being saved.
+        SaveBannerLayout.Build(uiRoot.Transform.GetChild(UIRoot.PANELS.Count - 1));
     }
 }

@@ -50,7 +50,7 @@ public sealed class HeadlessHost : IDisposable
     public Func<Vector2, GameObject?> TopUiObjectAt { get; set; } = static _ => null;
 
     /// <summary>
-    /// Creates the runtime for <paramref name="options"/> (creating the save directory, appending the log
+    /// Creates the runtime for <paramref name="options"/> (the store making the save directory, appending the log
     /// to "game.log" there and loading the preference store), then lets <paramref name="boot"/> build the
     /// game's first objects. No frame runs until the first <see cref="Step"/> or <see cref="Frames"/>.
     /// </summary>
@@ -58,7 +58,7 @@ public sealed class HeadlessHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         options.Validate();
-        Directory.CreateDirectory(options.SaveDirectory);
+        // The store makes the save directory; one it cannot make or write is reported there, never thrown.
         var runtime = new Runtime(options.ToRuntimeOptions(headless: true));
         var host = new HeadlessHost(options, runtime);
         try

@@ -1,7 +1,4 @@
-using System.Buffers;
 using System.Globalization;
-using System.Text;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using SpiralSquad.Engine.Logging;
 
@@ -10,48 +7,52 @@ namespace SpiralSquad.Engine.Storage;
 /// <summary>
 /// The key-value preference store of the save directory: integer, float and text values in one flat
 /// namespace. Reading a missing key, or one stored as another kind, gives the caller's default.
-/// Changes live in memory until <see cref="Save"/> writes them to the store file.
+/// Changes live in memory until <see cref="Save"/> (or the autosave) writes them to the store file.
 /// <para>
-/// The file ("prefs.json") is read when the store is created. <see cref="Save"/> writes a temporary file,
-/// forces it to disk and renames it over the old one, keeping the previous file as "prefs.json.bak",
-/// so a crash mid-write leaves either the old or the new file, never a torn one. A file that cannot be
-/// read is moved aside (kept under a time-stamped name), the backup is tried next, and when that fails
-/// too the store starts empty; none of this throws, each step logs a warning.
+/// The file ("prefs.json") is read when the store is created. A save writes a temporary file of its
+/// own process, forces it to disk and renames it over the old one, keeping the previous file as
+/// "prefs.json.bak", so a crash mid-write leaves either the old or the new file, never a torn one. A file
+/// that cannot be read, or that holds a value of the wrong kind, is moved aside (kept under a
+/// time-stamped name), the backup is tried next, and when that fails too the store starts empty; none of
+/// this throws, each step logs a warning. After such a fall-back the first save writes the store file
+/// without rotating the backup away.
+/// </para>
+/// <para>
+/// A failed save is kept in <see cref="Problem"/> until a save succeeds; the autosave then tries again
+/// after 2 s, 4 s, ... up to 60 s, and logs one line per kind of failure rather than one per try.
 /// </para>
 /// </summary>
-public sealed class PreferenceStore
+public sealed partial class PreferenceStore
 {
     /// <summary>Name of the store file inside the save directory.</summary>
     public const string FileName = "prefs.json";
 
-    private const int FormatVersion = 1;
-    private const string FormatMember = "format";
-    private const string IntsMember = "ints";
-    private const string FloatsMember = "floats";
-    private const string StringsMember = "strings";
+    private const double FirstRetrySeconds = 2;
+    private const double LongestRetrySeconds = 60;
 
-    // A save goes to the file in pieces of about this size, so its buffer does not grow with the store.
-    private const int WriteChunkBytes = 8 * 1024;
-
-    private static readonly StoredKind[] Kinds = { StoredKind.Int, StoredKind.Float, StoredKind.String };
     private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip };
+    private static readonly StoredKind[] Sections = { StoredKind.Int, StoredKind.Float, StoredKind.String };
 
-    // The file is only ever read as JSON, never embedded in a page: keep texts legible.
-    private static readonly JsonWriterOptions WriteOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
 
-    private readonly StoreTable _values = new();
+    // The values of the file last read, one list per section in the file's order, for the writer.
+    private readonly List<List<StoredEntry>> _loaded = new() { new(), new(), new() };
     private readonly Log _log;
     private readonly TimeProvider _clock;
+    private readonly StoreWriter _writer;
+    private readonly HashSet<SaveProblemKind> _loggedProblems = new();
+    private IReadOnlyDictionary<string, PreferenceKind>? _expected;
 
-    // The autosave writes every couple of seconds for a whole session: the key lists, the JSON buffer
-    // and its writer are kept between saves so a save costs little more than the file.
-    private readonly List<string> _keys = new();
-    private readonly List<NumberedColumn> _columns = new();
-    private int _keysVersion = -1;
-    private readonly ArrayBufferWriter<byte> _buffer = new(2 * WriteChunkBytes);
-    private byte[] _quoted = new byte[256];
-    private Utf8JsonWriter? _writer;
+    // Changes since the last hand-over to the writer; a deleted key maps to StoredValue.Deleted.
+    private Dictionary<string, StoredValue> _changes = new(StringComparer.Ordinal);
+    private bool _cleared;
+    private bool _changed;
+    private bool _unconfirmed;
+    private bool _keepBackup;
+    private bool _backgroundWrites;
     private double _dirtySince = double.NaN;
+    private double _retryAt = double.NegativeInfinity;
+    private double _retryDelay = FirstRetrySeconds;
 
     /// <summary>The store of <paramref name="saveDirectory"/>, read from its file now; <paramref name="clock"/> dates the names of files kept aside (the machine's clock by default).</summary>
     public PreferenceStore(string saveDirectory, Log log, TimeProvider? clock = null)
@@ -63,8 +64,11 @@ public sealed class PreferenceStore
         _log = log;
         FilePath = Path.Combine(saveDirectory, FileName);
         BackupPath = FilePath + ".bak";
-        TempPath = FilePath + ".tmp";
+        // One temporary file per process: two programs saving at once never write into each other's.
+        TempPath = FilePath + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";
+        _writer = new StoreWriter(FilePath, BackupPath, TempPath);
         Load();
+        CheckFolder();
     }
 
     public string SaveDirectory { get; }
@@ -78,20 +82,42 @@ public sealed class PreferenceStore
     /// <summary>Number of keys held.</summary>
     public int Count => _values.Count;
 
-    /// <summary>True when the memory holds changes that <see cref="Save"/> has not written yet.</summary>
-    public bool IsDirty { get; private set; }
+    /// <summary>True when the memory holds changes that are not known to be on disk yet.</summary>
+    public bool IsDirty => _changed || _unconfirmed;
 
     /// <summary>Counts every change since the store was created; an autosave compares it to decide whether to write.</summary>
     public int ChangeCount { get; private set; }
+
+    /// <summary>Why the last save failed (or why the folder cannot be written, found at start); null once a save succeeds.</summary>
+    public SaveProblem? Problem { get; private set; }
+
+    /// <summary>
+    /// With this on, the autosave writes the file on a worker thread while the frames go on; the values
+    /// it writes are those of the frame that started it. <see cref="Save"/> always waits for its write.
+    /// </summary>
+    public bool BackgroundWrites
+    {
+        get => _backgroundWrites;
+        set
+        {
+            // The writer's thread starts now rather than in the frame of the first save.
+            if (value)
+                _writer.StartThread();
+            _backgroundWrites = value;
+        }
+    }
 
     /// <summary>Raised after every change (a set that stores a different value, a delete that removed something).</summary>
     public event Action? Changed;
 
     /// <summary>
-    /// Raised by <see cref="Save"/> just before it writes unsaved changes, while the values held are
-    /// exactly those about to be written; a handler must not change the store.
+    /// Raised just before unsaved changes are handed to a write, while the values held are exactly those
+    /// about to be written; a handler must not change the store.
     /// </summary>
     public event Action? Saving;
+
+    /// <summary>Raised on the store's own thread when <see cref="Problem"/> changes.</summary>
+    public event Action? ProblemChanged;
 
     internal string TempPath { get; }
 
@@ -108,7 +134,7 @@ public sealed class PreferenceStore
         _values.TryGetValue(key, out var v) && v.Kind == StoredKind.Float ? v.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v.Kind == StoredKind.String ? v.Text : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Kind == StoredKind.String ? v.Text! : defaultValue;
 
     public void SetInt(string key, int value) => Set(key, StoredValue.OfInt(value));
 
@@ -120,27 +146,13 @@ public sealed class PreferenceStore
         Set(key, StoredValue.OfString(value));
     }
 
-    /// <summary>
-    /// Stores a copy of <paramref name="value"/>. A key set this way again rewrites its text in place, so
-    /// a long text stored often (a list written at every purchase) makes no garbage; reading it with
-    /// <see cref="GetString"/> makes its string once per change.
-    /// </summary>
+    /// <summary>Stores the characters as the key's text; when they equal the text held, nothing changes and no string is made.</summary>
     public void SetString(string key, ReadOnlySpan<char> value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.TryGetValue(key, out var old) && old.Kind == StoredKind.String)
-        {
-            if (old.TextSpan.SequenceEqual(value))
-                return;
-            if (old.Buffer is { } buffer)
-            {
-                buffer.Set(value);
-                MarkChanged();
-                return;
-            }
-        }
-
-        Set(key, StoredValue.OfBuffer(new TextBuffer(value)));
+        if (_values.TryGetValue(key, out var old) && old.Kind == StoredKind.String && value.SequenceEqual(old.Text))
+            return;
+        Set(key, StoredValue.OfString(new string(value)));
     }
 
     /// <summary>Whether the key holds a value of any kind.</summary>
@@ -148,8 +160,10 @@ public sealed class PreferenceStore
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key))
-            MarkChanged();
+        if (!_values.Remove(key))
+            return;
+        _changes[key] = StoredValue.Deleted;
+        MarkChanged();
     }
 
     public void DeleteAll()
@@ -157,41 +171,110 @@ public sealed class PreferenceStore
         if (_values.Count == 0)
             return;
         _values.Clear();
+        _changes.Clear();
+        _cleared = true;
         MarkChanged();
     }
 
     /// <summary>
-    /// Writes the store to disk when it holds unsaved changes. A failure (disk full, no permission)
-    /// logs an error and leaves the store dirty so a later save can try again; it never throws.
+    /// Names the kind each of these keys must hold. A loaded file with one of them of another kind is
+    /// treated like an unreadable one: kept aside, the backup tried, then an empty store. Call it before
+    /// anything reads or changes the store.
+    /// </summary>
+    public void Expect(IReadOnlyDictionary<string, PreferenceKind> kinds)
+    {
+        ArgumentNullException.ThrowIfNull(kinds);
+        _expected = kinds;
+        if (WrongKind(_values) == null)
+            return;
+        Load();
+    }
+
+    /// <summary>
+    /// Writes the store to disk when it holds unsaved changes and waits until the file is written. A
+    /// failure (disk full, no permission) is kept in <see cref="Problem"/> and leaves the store dirty so a
+    /// later save can try again; it never throws.
     /// </summary>
     public void Save()
     {
+        _writer.Wait();
+        TakeResult(double.NaN);
         if (!IsDirty)
             return;
-        Saving?.Invoke();
+        StartWrite(background: false);
+        TakeResult(double.NaN);
+    }
+
+    /// <summary>
+    /// Writes the store without holding up the frame: with background writes on and the autosave running,
+    /// the write starts at the end of this frame (or as soon as the one under way is done) on the writer's
+    /// thread; otherwise this is <see cref="Save"/>.
+    /// </summary>
+    public void SaveSoon()
+    {
+        if (!BackgroundWrites || AutoSaveDelay <= 0)
+        {
+            Save();
+            return;
+        }
+
+        if (IsDirty)
+            _dirtySince = double.NegativeInfinity;
+    }
+
+    /// <summary>Waits for a write the autosave started in the background and takes its outcome.</summary>
+    public void WaitForWrites()
+    {
+        _writer.Wait();
+        TakeResult(double.NaN);
+    }
+
+    /// <summary>
+    /// The text of a key as the backup file holds it; false when the backup is missing, unreadable or
+    /// holds no text there. Used to recover a value that reads wrongly in the store itself.
+    /// </summary>
+    public bool TryReadBackupString(string key, out string text)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        text = "";
+        var backup = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        if (!File.Exists(BackupPath) || !TryRead(BackupPath, backup, new() { new(), new(), new() }, out _))
+            return false;
+        if (!backup.TryGetValue(key, out var value) || value.Kind != StoredKind.String)
+            return false;
+        text = value.Text!;
+        return true;
+    }
+
+    /// <summary>
+    /// Keeps a copy of a key's text in a time-stamped file beside the store ("prefs.json.KEY.broken-..."),
+    /// before the game replaces a value it cannot read; returns the file's name, or null when it could not be written.
+    /// </summary>
+    public string? KeepAside(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var safeKey = string.Concat(key.Select(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-' ? c : '_'));
+        var target = UniqueName(FilePath + "." + safeKey + ".broken-" + Stamp());
         try
         {
-            Directory.CreateDirectory(SaveDirectory);
-            WriteTemp();
-            if (File.Exists(FilePath))
-                File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
-            else
-                File.Move(TempPath, FilePath, overwrite: true);
-            IsDirty = false;
+            File.WriteAllText(target, GetString(key));
+            return Path.GetFileName(target);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error("preferences not saved to " + FilePath + ": " + e.Message);
-            TryDelete(TempPath);
+            _log.Warning("could not keep the text of \"" + key + "\" aside: " + e.Message);
+            return null;
         }
     }
 
     /// <summary>
     /// Called at the end of every frame with the run's unscaled clock: writes the store when waiting for
-    /// the next frame would leave its oldest unsaved change older than <see cref="AutoSaveDelay"/>.
+    /// the next frame would leave its oldest unsaved change older than <see cref="AutoSaveDelay"/>. After a
+    /// failure the next try waits for the back-off.
     /// </summary>
     internal void AutoSave(double now, float frameSeconds)
     {
+        TakeResult(now);
         if (AutoSaveDelay <= 0 || !IsDirty)
         {
             _dirtySince = double.NaN;
@@ -201,361 +284,113 @@ public sealed class PreferenceStore
         // The change happened at the latest during this frame, so count from the frame's start.
         if (double.IsNaN(_dirtySince))
             _dirtySince = now - frameSeconds;
-        if (now + frameSeconds - _dirtySince > AutoSaveDelay)
-        {
-            Save();
-            if (!IsDirty)
-                _dirtySince = double.NaN;
-        }
+        if (now + frameSeconds - _dirtySince <= AutoSaveDelay || now < _retryAt || _writer.IsBusy)
+            return;
+        StartWrite(BackgroundWrites);
+        TakeResult(now);
     }
 
     private void Set(string key, StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.Set(key, value))
-            MarkChanged();
+        if (_values.TryGetValue(key, out var old) && old.SameAs(value))
+            return;
+        _values[key] = value;
+        _changes[key] = value;
+        MarkChanged();
     }
 
     private void MarkChanged()
     {
-        IsDirty = true;
+        _changed = true;
         ChangeCount++;
         Changed?.Invoke();
     }
 
-    private void WriteTemp()
+    private void StartWrite(bool background)
     {
-        // Values change all the time but keys seldom: the sorted key lists are kept until one comes or goes.
-        if (_keysVersion != _values.KeysVersion)
-        {
-            _keys.Clear();
-            _keys.AddRange(_values.General.Keys);
-            _keys.Sort(StringComparer.Ordinal);
-            _columns.Clear();
-            _columns.AddRange(_values.Columns);
-            _columns.Sort(static (a, b) => string.CompareOrdinal(a.Prefix, b.Prefix));
-            _keysVersion = _values.KeysVersion;
-        }
-
-        using var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1);
-        _buffer.ResetWrittenCount();
-        if (_writer == null)
-            _writer = new Utf8JsonWriter(_buffer, WriteOptions);
-        else
-            _writer.Reset(_buffer);
-        _writer.WriteStartObject();
-        _writer.WriteNumber(FormatMember, FormatVersion);
-        foreach (var kind in Kinds)
-            WriteSection(_writer, stream, kind);
-        _writer.WriteEndObject();
-        Drain(_writer, stream, force: true);
-        // Reach the disk before the rename, or a power cut could leave a renamed but empty file.
-        stream.Flush(flushToDisk: true);
+        Saving?.Invoke();
+        // Every change so far goes with this write: the next one waits for a change made after it.
+        _dirtySince = double.NaN;
+        var rotate = !_keepBackup;
+        var cleared = _cleared;
+        _cleared = false;
+        _changed = false;
+        _unconfirmed = true;
+        _changes = _writer.Start(_changes, cleared, rotate, background);
     }
 
-    /// <summary>Writes one section: the general keys in ordinal order, then each column's keys by number.</summary>
-    private void WriteSection(Utf8JsonWriter writer, FileStream stream, StoredKind kind)
+    /// <summary>Takes the outcome of a finished write, if there is one: clears or records the problem and sets the next try.</summary>
+    private void TakeResult(double now)
     {
-        writer.WriteStartObject(SectionName(kind));
-        foreach (var key in _keys)
-        {
-            var v = _values.General[key];
-            if (v.Kind != kind)
-                continue;
-            writer.WritePropertyName(key);
-            WriteValue(writer, v);
-            Drain(writer, stream, force: false);
-        }
-
-        Span<char> name = stackalloc char[128];
-        foreach (var column in _columns)
-        {
-            var prefix = column.Prefix;
-            var room = prefix.Length + 10;
-            var keyText = room <= name.Length ? name : new char[room];
-            prefix.CopyTo(keyText);
-            for (var n = 0; n < column.Capacity; n++)
-            {
-                if (column.KindAt(n) != kind || !column.TryGet(n, out var v))
-                    continue;
-                n.TryFormat(keyText[prefix.Length..], out var digits, default, CultureInfo.InvariantCulture);
-                writer.WritePropertyName(keyText[..(prefix.Length + digits)]);
-                WriteValue(writer, v);
-                Drain(writer, stream, force: false);
-            }
-        }
-
-        writer.WriteEndObject();
-    }
-
-    private void WriteValue(Utf8JsonWriter writer, StoredValue v)
-    {
-        switch (v.Kind)
-        {
-            case StoredKind.Int:
-                writer.WriteNumberValue(v.Int);
-                break;
-            case StoredKind.Float when float.IsFinite(v.Float):
-                Span<char> digits = stackalloc char[32];
-                v.Float.TryFormat(digits, out var written, "R", CultureInfo.InvariantCulture);
-                writer.WriteRawValue(digits[..written], skipInputValidation: true);
-                break;
-            case StoredKind.Float:
-                // JSON has no literal for these; they come back through the same names.
-                writer.WriteStringValue(v.Float.ToString(CultureInfo.InvariantCulture));
-                break;
-            default:
-                writer.WriteRawValue(Quote(v.TextSpan), skipInputValidation: true);
-                break;
-        }
-    }
-
-    /// <summary>Moves what the writer holds to the file once it passes a chunk (or always, at the end).</summary>
-    private void Drain(Utf8JsonWriter writer, FileStream stream, bool force)
-    {
-        if (!force && writer.BytesPending + _buffer.WrittenCount < WriteChunkBytes)
+        if (!_writer.TakeResult())
             return;
-        writer.Flush();
-        stream.Write(_buffer.WrittenSpan);
-        _buffer.ResetWrittenCount();
-    }
-
-    /// <summary>
-    /// A text as a JSON string in UTF-8, in a buffer kept between saves. The writer's own escaping would
-    /// borrow a shared buffer six times the text's length and keep it for the rest of the run. Quotes,
-    /// backslashes and control characters are escaped; a lone surrogate, which has no UTF-8 form, is
-    /// written as the replacement character rather than failing the whole save.
-    /// </summary>
-    private ReadOnlySpan<byte> Quote(ReadOnlySpan<char> text)
-    {
-        var length = 2;
-        var rest = text;
-        while (!rest.IsEmpty)
+        var problem = _writer.Problem;
+        if (problem == null)
         {
-            Rune.DecodeFromUtf16(rest, out var rune, out var used);
-            length += EscapedLength(rune);
-            rest = rest[used..];
-        }
-
-        if (_quoted.Length < length)
-            _quoted = new byte[Math.Max(length, _quoted.Length * 2)];
-        var output = _quoted.AsSpan();
-        var at = 0;
-        output[at++] = (byte)'"';
-        rest = text;
-        while (!rest.IsEmpty)
-        {
-            Rune.DecodeFromUtf16(rest, out var rune, out var used);
-            rest = rest[used..];
-            var value = rune.Value;
-            if (value is '"' or '\\')
+            _unconfirmed = false;
+            _keepBackup = false;
+            _retryDelay = FirstRetrySeconds;
+            _retryAt = double.NegativeInfinity;
+            if (Problem != null)
             {
-                output[at++] = (byte)'\\';
-                output[at++] = (byte)value;
+                _log.Info("preferences saved again to " + FilePath);
+                _loggedProblems.Clear();
+                SetProblem(null);
             }
-            else if (value < 0x20)
-            {
-                at += EscapeControl(value, output[at..]);
-            }
-            else
-            {
-                at += rune.EncodeToUtf8(output[at..]);
-            }
-        }
 
-        output[at++] = (byte)'"';
-        return output[..at];
-    }
-
-    private static int EscapedLength(Rune rune) => rune.Value switch
-    {
-        '"' or '\\' or '\n' or '\r' or '\t' or '\b' or '\f' => 2,
-        < 0x20 => 6,
-        _ => rune.Utf8SequenceLength,
-    };
-
-    private static int EscapeControl(int value, Span<byte> output)
-    {
-        var letter = value switch
-        {
-            '\n' => 'n',
-            '\r' => 'r',
-            '\t' => 't',
-            '\b' => 'b',
-            '\f' => 'f',
-            _ => '\0',
-        };
-        output[0] = (byte)'\\';
-        if (letter != '\0')
-        {
-            output[1] = (byte)letter;
-            return 2;
-        }
-
-        "u00"u8.CopyTo(output[1..]);
-        output[4] = (byte)"0123456789abcdef"[value >> 4];
-        output[5] = (byte)"0123456789abcdef"[value & 0xF];
-        return 6;
-    }
-
-    private void Load()
-    {
-        var mainExists = File.Exists(FilePath);
-        if (mainExists)
-        {
-            if (TryRead(FilePath, out var problem))
-                return;
-            _log.Warning("preference file " + FilePath + " unreadable (" + problem + "); kept as " + MoveAside(FilePath));
-        }
-
-        if (!File.Exists(BackupPath))
-        {
-            if (mainExists)
-                _log.Warning("no preference backup; starting with empty preferences");
             return;
         }
 
-        if (TryRead(BackupPath, out var backupProblem))
+        if (!double.IsNaN(now))
         {
-            _log.Warning((mainExists ? "preferences restored from " : "preference file missing; restored from ") + BackupPath);
-            // The main file is gone or broken: the next save must write it even if nothing changes.
-            IsDirty = true;
-            return;
+            _retryAt = now + _retryDelay;
+            _retryDelay = Math.Min(LongestRetrySeconds, _retryDelay * 2);
         }
 
-        _log.Warning("preference backup " + BackupPath + " unreadable (" + backupProblem + "); kept as " + MoveAside(BackupPath) + "; starting with empty preferences");
+        if (_loggedProblems.Add(problem.Kind))
+            _log.Error("preferences not saved to " + FilePath + ": " + problem.Detail);
+        SetProblem(problem);
     }
 
-    /// <summary>Reads a store file into the values; on failure leaves the values empty and says why.</summary>
-    private bool TryRead(string path, out string problem)
+    private void SetProblem(SaveProblem? problem)
     {
-        _values.Clear();
+        if (Problem == problem)
+            return;
+        Problem = problem;
+        ProblemChanged?.Invoke();
+    }
+
+    /// <summary>Finds out at start whether the folder can take a save at all, so the player learns of it before playing.</summary>
+    private void CheckFolder()
+    {
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            var json = bytes.AsMemory();
-            if (json.Span.StartsWith("\uFEFF"u8))
-                json = json[3..];
-            using var document = JsonDocument.Parse(json, ReadOptions);
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            Directory.CreateDirectory(SaveDirectory);
+            if (Directory.Exists(FilePath))
+                throw new IOException("a folder named " + FileName + " is in the way");
+            using (new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
-                problem = "not a JSON object";
-                return false;
             }
 
-            if (!root.TryGetProperty(FormatMember, out var format) || !format.TryGetInt32(out var version) || version != FormatVersion)
-            {
-                problem = "no \"format\": " + FormatVersion.ToString(CultureInfo.InvariantCulture);
-                return false;
-            }
-
-            foreach (var kind in Kinds)
-            {
-                if (!root.TryGetProperty(SectionName(kind), out var section))
-                    continue;
-                if (section.ValueKind != JsonValueKind.Object)
-                {
-                    problem = "\"" + SectionName(kind) + "\" is not an object";
-                    _values.Clear();
-                    return false;
-                }
-
-                foreach (var property in section.EnumerateObject())
-                {
-                    if (TryConvert(kind, property.Value, out var value))
-                        _values.Set(property.Name, value);
-                    else
-                        _log.Warning("preference \"" + property.Name + "\" skipped: " + property.Value.ValueKind.ToString() + " is no " + SectionName(kind)[..^1] + " value");
-                }
-            }
-
-            problem = "";
-            return true;
+            File.Delete(TempPath);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            _values.Clear();
-            problem = e.Message;
-            return false;
+            var problem = SaveProblem.From(e, FilePath);
+            _loggedProblems.Add(problem.Kind);
+            _log.Error("preferences cannot be saved to " + FilePath + ": " + problem.Detail);
+            SetProblem(problem);
         }
     }
 
-    private static bool TryConvert(StoredKind kind, JsonElement element, out StoredValue value)
+    private string Stamp() => _clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+
+    private static string UniqueName(string name)
     {
-        value = default;
-        switch (kind)
-        {
-            case StoredKind.Int when element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var i):
-                value = StoredValue.OfInt(i);
-                return true;
-            case StoredKind.Float when element.ValueKind == JsonValueKind.Number:
-            {
-                if (!float.TryParse(element.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || !float.IsFinite(f))
-                    return false;
-                value = StoredValue.OfFloat(f);
-                return true;
-            }
-
-            case StoredKind.Float when element.ValueKind == JsonValueKind.String:
-            {
-                var text = element.GetString();
-                var special = text switch
-                {
-                    "NaN" => float.NaN,
-                    "Infinity" => float.PositiveInfinity,
-                    "-Infinity" => float.NegativeInfinity,
-                    _ => (float?)null,
-                };
-                if (special == null)
-                    return false;
-                value = StoredValue.OfFloat(special.Value);
-                return true;
-            }
-
-            case StoredKind.String when element.ValueKind == JsonValueKind.String:
-                value = StoredValue.OfString(element.GetString()!);
-                return true;
-            default:
-                return false;
-        }
-    }
-
-    /// <summary>Renames a broken file out of the way, keeping it for inspection; returns the new name.</summary>
-    private string MoveAside(string path)
-    {
-        var stamp = _clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = path + ".broken-" + stamp;
+        var target = name;
         for (var n = 2; File.Exists(target); n++)
-            target = path + ".broken-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        try
-        {
-            File.Move(path, target);
-            return Path.GetFileName(target);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning("could not move " + path + " aside: " + e.Message);
-            return Path.GetFileName(path);
-        }
+            target = name + "-" + n.ToString(CultureInfo.InvariantCulture);
+        return target;
     }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A leftover temporary file is overwritten by the next save and never read.
-        }
-    }
-
-    private static string SectionName(StoredKind kind) => kind switch
-    {
-        StoredKind.Int => IntsMember,
-        StoredKind.Float => FloatsMember,
-        _ => StringsMember,
-    };
 }

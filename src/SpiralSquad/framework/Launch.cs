@@ -73,22 +73,27 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         SaveTransfer.Instance.Tick();
     }
 
-    protected override void OnApplicationQuit() => SaveWithTime();
+    protected override void OnApplicationQuit() => SaveWithTime(soon: false);
 
     protected override void OnApplicationFocus(bool focused)
     {
+        // Leaving the window often (switching to another program) must not stall a frame on the disk.
         if (!focused)
-            SaveWithTime();
+            SaveWithTime(soon: true);
     }
 
     // Every save carries the time it was made, so the next start knows how long the game was away.
-    private void SaveWithTime()
+    private void SaveWithTime(bool soon)
     {
         if (isInit)
         {
             OfflineMgr.Instance.StampNow();
             StatsMgr.Instance.StorePlayTime();
         }
-        LocalSave.SaveAll();
+
+        if (soon)
+            LocalSave.SaveAllSoon();
+        else
+            LocalSave.SaveAll();
     }
 }

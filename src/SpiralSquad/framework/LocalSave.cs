@@ -1,4 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using SpiralSquad.Engine;
 using SpiralSquad.Engine.Storage;
 
@@ -11,7 +14,8 @@ namespace SpiralSquad.Framework;
 /// </summary>
 public static class LocalSave
 {
-    private static readonly JsonSerializerOptions jsonOptions = new();
+    // The resolver is named so lists read and write the same in a trimmed build.
+    private static readonly JsonSerializerOptions jsonOptions = new() { TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
 
     private static PreferenceStore Store => Runtime.Current.Preferences;
 
@@ -32,7 +36,7 @@ public static class LocalSave
 
     public static void SetString(string key, string value) => Store.SetString(key, value);
 
-    /// <summary>Stores the characters as the key's text; a key stored this way again is rewritten in place, without a new string.</summary>
+    /// <summary>Stores the characters as the key's text; characters equal to the text held change nothing.</summary>
     public static void SetString(string key, ReadOnlySpan<char> value) => Store.SetString(key, value);
 
     /// <summary>True exactly when the stored integer (or the default, as 1 or 0) is 1.</summary>
@@ -43,81 +47,53 @@ public static class LocalSave
     /// <summary>
     /// The list stored under <paramref name="key"/>, or a new empty list when the key is absent or holds
     /// the empty text. The returned list is the caller's own; changes are stored only by <see cref="SetList{T}"/>.
+    /// <para>
+    /// A text that is not such a list is logged and kept in a time-stamped file beside the store before
+    /// anything can overwrite it; the list the backup holds under the same key is used when it reads, and
+    /// stored in place of the broken text, otherwise the list is empty.
+    /// </para>
     /// </summary>
     public static List<T> GetList<T>(string key)
     {
         var text = Store.GetString(key, string.Empty);
         if (text.Length == 0)
             return new List<T>();
-        try
+        if (TryParseList<T>(text, out var list, out var problem))
+            return list;
+
+        var log = Runtime.Current.Log;
+        log.Error("LocalSave.GetList: the text under \"" + key + "\" is not a list (" + problem + "): " + text);
+        var kept = Store.KeepAside(key);
+        if (kept != null)
+            log.Warning("LocalSave.GetList: the text under \"" + key + "\" is kept as " + kept);
+        if (Store.TryReadBackupString(key, out var backup) && TryParseList<T>(backup, out var restored, out _))
         {
-            var wrapper = JsonSerializer.Deserialize<Serialization<T>>(text, jsonOptions);
-            if (wrapper != null)
-                return wrapper.ToList();
-            Runtime.Current.Log.Error("LocalSave.GetList: the text under \"" + key + "\" is not a list: " + text);
-        }
-        catch (JsonException e)
-        {
-            // This game's own rule: a damaged list is read as empty and logged, and the stored text is
-            // left as it is, so nothing is lost until the game writes that key again.
-            Runtime.Current.Log.Error("LocalSave.GetList: the text under \"" + key + "\" is not a list (" + e.Message + "): " + text);
+            log.Warning("LocalSave.GetList: \"" + key + "\" restored from the backup (" + restored.Count.ToString(CultureInfo.InvariantCulture) + " entries)");
+            Store.SetString(key, backup);
+            return restored;
         }
 
         return new List<T>();
     }
 
     /// <summary>Stores the whole list as JSON text.</summary>
-    public static void SetList<T>(string key, List<T> list)
-    {
-        if (list is List<int> numbers)
-        {
-            SetIntList(key, numbers);
-            return;
-        }
-
+    public static void SetList<T>(string key, List<T> list) =>
         Store.SetString(key, JsonSerializer.Serialize(new Serialization<T>(list), jsonOptions));
-    }
 
-    /// <summary>
-    /// The roster is stored at every purchase: its text, exactly what the serializer writes for it, is
-    /// written into a kept buffer and handed to the store, which rewrites its own copy in place, so a
-    /// purchase makes no garbage however long the roster has grown.
-    /// </summary>
-    private static void SetIntList(string key, List<int> numbers)
+    private static bool TryParseList<T>(string text, [NotNullWhen(true)] out List<T>? list, out string problem)
     {
-        const string head = "{\"target\":[";
-        const string tail = "]}";
-
-        // One buffer per thread: tests run several games side by side. It grows with the text itself (a
-        // roster entry is one or two characters), not with the widest number an entry could hold.
-        intListBuffer ??= new char[256];
-        var buffer = intListBuffer.AsSpan();
-        head.AsSpan().CopyTo(buffer);
-        var at = head.Length;
-        for (var i = 0; i < numbers.Count; i++)
+        list = null;
+        try
         {
-            int written;
-            while (buffer.Length - at < 1 + tail.Length || !numbers[i].TryFormat(buffer[(at + (i > 0 ? 1 : 0))..^tail.Length], out written, default, System.Globalization.CultureInfo.InvariantCulture))
-                buffer = GrowIntListBuffer(at);
-            if (i > 0)
-                buffer[at++] = ',';
-            at += written;
+            list = JsonSerializer.Deserialize<Serialization<T>>(text, jsonOptions)?.ToList();
+            problem = list == null ? "no list in it" : "";
+        }
+        catch (JsonException e)
+        {
+            problem = e.Message;
         }
 
-        tail.AsSpan().CopyTo(buffer[at..]);
-        at += tail.Length;
-        Store.SetString(key, buffer[..at]);
-    }
-
-    [ThreadStatic]
-    private static char[]? intListBuffer;
-
-    private static Span<char> GrowIntListBuffer(int keep)
-    {
-        var grown = new char[intListBuffer!.Length * 2];
-        intListBuffer.AsSpan(0, keep).CopyTo(grown);
-        intListBuffer = grown;
-        return grown;
+        return list != null;
     }
 
     public static bool HasKey(string key) => Store.HasKey(key);
@@ -128,6 +104,9 @@ public static class LocalSave
 
     /// <summary>Writes the store to disk.</summary>
     public static void SaveAll() => Store.Save();
+
+    /// <summary>Writes the store to disk without holding up the frame (in a window, on the store's own thread, starting at the end of the frame).</summary>
+    public static void SaveAllSoon() => Store.SaveSoon();
 
     private static string KeyOf(object obj) => obj.ToString() ?? string.Empty;
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using SpiralSquad.Engine.Storage;
 
 namespace SpiralSquad.Framework;
 
@@ -94,6 +95,43 @@ public static class SaveKey
 
     /// <summary>Taps on the field (integer).</summary>
     public const string STATS_TAPS = "Stats_Taps";
+
+    /// <summary>
+    /// The kind each fixed key holds. A store file with one of them of another kind (gold as a number, the
+    /// roster as an array) was not written by this game and is treated like an unreadable one.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, PreferenceKind> KINDS = new Dictionary<string, PreferenceKind>(StringComparer.Ordinal)
+    {
+        [CASH] = PreferenceKind.Text,
+        [WORLDID] = PreferenceKind.Int,
+        [LEVELCOUNT] = PreferenceKind.Int,
+        [UNLOCK_WORLDID] = PreferenceKind.Text,
+        [KITE_LIST] = PreferenceKind.Text,
+        [GUILDID] = PreferenceKind.Int,
+        [IS_FIRST_GAME] = PreferenceKind.Int,
+        [IS_SHOW_RATE] = PreferenceKind.Int,
+        [CUR_LANGUAGE] = PreferenceKind.Int,
+        [GRADE] = PreferenceKind.Int,
+        [BEST_SCORE] = PreferenceKind.Int,
+        [SIGN_IN_DAY] = PreferenceKind.Int,
+        [GRADE_NUM] = PreferenceKind.Int,
+        [GAME_TIMES] = PreferenceKind.Int,
+        [RELIVE_TIMES] = PreferenceKind.Int,
+        [NOTHING] = PreferenceKind.Int,
+        [LAST_SIGNED_TIME] = PreferenceKind.Text,
+        [USE_ITEM_ID] = PreferenceKind.Int,
+        [OPEN_MUSIC] = PreferenceKind.Int,
+        [OPEN_VIRATE] = PreferenceKind.Int,
+        [LAST_SAVE_TIME] = PreferenceKind.Text,
+        [STATS_PLAY_TIME] = PreferenceKind.Int,
+        [STATS_GOLD_EARNED] = PreferenceKind.Text,
+        [STATS_BOUGHT] = PreferenceKind.Int,
+        [STATS_MERGES] = PreferenceKind.Int,
+        [STATS_BEST_LEVEL] = PreferenceKind.Int,
+        [STATS_BOSSES] = PreferenceKind.Int,
+        [STATS_WORLD_CHANGES] = PreferenceKind.Int,
+        [STATS_TAPS] = PreferenceKind.Int,
+    };
 
     public const string GET_LEVEL = "GetLevel_{0}";
     public const string GET_WORLD_ID = "GetWorldID_{0}";

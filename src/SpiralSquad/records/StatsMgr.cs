@@ -25,6 +25,7 @@ public sealed class StatsMgr : Singleton<StatsMgr>
     private double lastGold;
     private double playSeconds;
     private double goldEarned;
+    private bool goldChanged;
 
     /// <summary>Seconds played in all, this run included.</summary>
     public double PlayTime => playSeconds;
@@ -68,13 +69,21 @@ public sealed class StatsMgr : Singleton<StatsMgr>
     /// </summary>
     public void Tick(float unscaledSeconds)
     {
+        var second = (int)playSeconds;
         playSeconds += unscaledSeconds;
-        if (Engine.Runtime.Current.Preferences.IsDirty)
+        if ((int)playSeconds != second && Engine.Runtime.Current.Preferences.IsDirty)
             StorePlayTime();
     }
 
-    /// <summary>Puts the time played into the store, before a save that is about to be written.</summary>
-    public void StorePlayTime() => LocalSave.SetInt(SaveKey.STATS_PLAY_TIME, (int)Math.Min(playSeconds, int.MaxValue));
+    /// <summary>Puts the time played and the gold earned into the store, before a save that is about to be written.</summary>
+    public void StorePlayTime()
+    {
+        LocalSave.SetInt(SaveKey.STATS_PLAY_TIME, (int)Math.Min(playSeconds, int.MaxValue));
+        if (!goldChanged)
+            return;
+        goldChanged = false;
+        LocalSave.SetString(SaveKey.STATS_GOLD_EARNED, goldEarned.ToString(enUS));
+    }
 
     /// <summary>A tap on the field.</summary>
     public void CountTap() => Add(SaveKey.STATS_TAPS);
@@ -99,11 +108,9 @@ public sealed class StatsMgr : Singleton<StatsMgr>
         lastGold = gold;
         if (rise <= 0 || !double.IsFinite(rise))
             return;
+        // The balance rises at every blow: the store gets the figure with the time played, once a second.
         goldEarned += rise;
-        // The balance rises at every blow: the figure is written on the stack into the store's own copy.
-        Span<char> text = stackalloc char[32];
-        if (goldEarned.TryFormat(text, out var written, default, enUS))
-            LocalSave.SetString(SaveKey.STATS_GOLD_EARNED, text[..written]);
+        goldChanged = true;
     }
 
     private void RaiseBestLevel()

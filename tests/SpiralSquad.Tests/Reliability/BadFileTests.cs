@@ -67,28 +67,52 @@ public sealed class BadFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ints", "WORLDID", "\"two\"")]
-    [InlineData("ints", "Add_1", "99999999999")]
-    [InlineData("ints", "GUILDID", "2.5")]
-    [InlineData("ints", "KITE_LIST", "5")]
-    [InlineData("strings", "GUILDID", "\"3\"")]
-    [InlineData("strings", "WORLDID", "{\"world\":2}")]
-    [InlineData("floats", "LEVELCOUNT", "2.5")]
-    [InlineData("floats", "UNLOCK_WORLDID", "[1,2]")]
-    public void A_value_of_the_wrong_kind_reads_as_its_default_and_the_rest_of_the_save_is_played(string section, string key, string json)
+    [InlineData("ints", "WORLDID", "\"two\"", "good")]
+    [InlineData("ints", "Add_1", "99999999999", "good")]
+    [InlineData("ints", "GUILDID", "2.5", "good")]
+    [InlineData("ints", "KITE_LIST", "5", "good")]
+    [InlineData("ints", "1000_Cash", "5000", "good")]
+    [InlineData("ints", "1000_Cash", "5000", "none")]
+    [InlineData("strings", "1000_Cash", "5000", "good")]
+    [InlineData("strings", "KITE_LIST", "[1,1,1]", "good")]
+    [InlineData("strings", "KITE_LIST", "[1,1,1]", "none")]
+    [InlineData("strings", "GUILDID", "\"3\"", "good")]
+    [InlineData("strings", "WORLDID", "{\"world\":2}", "good")]
+    [InlineData("floats", "LEVELCOUNT", "2.5", "good")]
+    [InlineData("floats", "UNLOCK_WORLDID", "[1,2]", "good")]
+    public void A_value_of_the_wrong_kind_keeps_the_file_aside_like_a_damaged_one_and_the_backup_is_played(string section, string key, string json, string backup)
     {
-        _save.WriteSave();
+        _save.WriteSave(backupGold: "2000");
+        if (backup == "none")
+            File.Delete(_save.BackupPath);
         _save.Patch(section, key, json);
+        var patched = File.ReadAllBytes(_save.StorePath);
 
         var host = _save.Boot();
         StartUp(host);
 
-        Assert.Equal(1000, CurrencyMgr.Instance.Gold);
-        Assert.Equal(key == "GUILDID" ? 0 : PreparedSave.GuideStep, GuildMgr.Instance.GuildID);
-        if (key != "KITE_LIST")
-            Assert.Equal(PreparedSave.Roster, host.Runtime.Preferences.GetString(SaveKey.KITE_LIST, string.Empty));
+        Assert.Equal(backup == "good" ? 2000 : 0, CurrencyMgr.Instance.Gold);
+        Assert.Equal(backup == "good" ? PreparedSave.GuideStep : 0, GuildMgr.Instance.GuildID);
+        var kept = Assert.Single(Directory.GetFiles(_save.SaveDirectory, PreferenceStore.FileName + ".broken-*"));
+        Assert.Equal(patched, File.ReadAllBytes(kept));
         PlayOn(host);
         Assert.Empty(_save.Errors);
+
+        var gold = CurrencyMgr.Instance.Gold;
+        _save.QuitAndEnd();
+        Assert.Equal(gold.ToString(System.Globalization.CultureInfo.GetCultureInfo("en-US")), _save.Reload().GetString(SaveKey.CASH, "0"));
+        if (backup == "good")
+        {
+            // The saves that followed the fall-back never rotated the good backup away: it still holds the player.
+            using var copy = new SpiralSquad.Tests.Engine.TempDirectory();
+            File.Copy(_save.BackupPath, copy.File(PreferenceStore.FileName));
+            var log = new Log();
+            var earlier = new PreferenceStore(copy.Path, log);
+            earlier.Expect(SaveKey.KINDS);
+            Assert.Empty(log.Entries);
+            Assert.InRange(earlier.GetInt(SaveKey.GUILDID, 0), PreparedSave.GuideStep, int.MaxValue);
+            Assert.True(earlier.HasKey(SaveKey.CASH));
+        }
     }
 
     [Theory]
@@ -137,40 +161,55 @@ public sealed class BadFileTests : IDisposable
         Assert.Empty(_save.Errors);
     }
 
+    public static TheoryData<string, string, bool> DamagedLists()
+    {
+        var cases = new TheoryData<string, string, bool>();
+        string[] roster = { "[1,1", "not json", "{\"target\":[\"a\"]}", "{\"target\":[1,1]", "{\"target\":[99999999999]}", "null" };
+        string[] worlds = { "[1,2", "not json", "{\"target\":[1.5]}", "{\"target\":{}}", "null" };
+        foreach (var withBackup in new[] { true, false })
+        {
+            foreach (var text in roster)
+                cases.Add(SaveKey.KITE_LIST, text, withBackup);
+            foreach (var text in worlds)
+                cases.Add(SaveKey.UNLOCK_WORLDID, text, withBackup);
+        }
+
+        return cases;
+    }
+
     [Theory]
-    [InlineData(SaveKey.KITE_LIST, "[1,1")]
-    [InlineData(SaveKey.KITE_LIST, "not json")]
-    [InlineData(SaveKey.KITE_LIST, "{\"target\":[\"a\"]}")]
-    [InlineData(SaveKey.KITE_LIST, "{\"target\":[1,1]")]
-    [InlineData(SaveKey.KITE_LIST, "{\"target\":[99999999999]}")]
-    [InlineData(SaveKey.KITE_LIST, "null")]
-    [InlineData(SaveKey.UNLOCK_WORLDID, "[1,2")]
-    [InlineData(SaveKey.UNLOCK_WORLDID, "not json")]
-    [InlineData(SaveKey.UNLOCK_WORLDID, "{\"target\":[1.5]}")]
-    [InlineData(SaveKey.UNLOCK_WORLDID, "{\"target\":{}}")]
-    [InlineData(SaveKey.UNLOCK_WORLDID, "null")]
-    public void A_damaged_list_is_logged_read_as_empty_and_kept_as_stored_while_the_rest_of_the_save_is_played(string key, string text)
+    [MemberData(nameof(DamagedLists))]
+    public void A_damaged_list_is_kept_aside_and_the_backup_s_list_is_used_while_the_rest_of_the_save_is_played(string key, string text, bool withBackup)
     {
         _save.WriteSave();
         var store = _save.Reload();
+        var good = store.GetString(key, string.Empty);
+        // This save keeps the good file as the backup.
         store.SetString(key, text);
         store.Save();
+        if (!withBackup)
+            File.Delete(_save.BackupPath);
 
         var host = _save.Boot();
         StartUp(host);
 
         Assert.Contains(_save.Errors, e => e.Contains("\"" + key + "\"", StringComparison.Ordinal));
+        var kept = Assert.Single(Directory.GetFiles(_save.SaveDirectory, PreferenceStore.FileName + "." + key + ".broken-*"));
+        Assert.Equal(text, File.ReadAllText(kept));
         Assert.Equal(1000, CurrencyMgr.Instance.Gold);
         Assert.Equal(PreparedSave.GuideStep, GuildMgr.Instance.GuildID);
-        // The game plays on by itself (a player who buys would write the list again, and may).
+        if (withBackup && key == SaveKey.KITE_LIST)
+            Assert.Equal(2, SpiralSquad.Characters.CharMgr.Instance.charList.Count);
         host.Step(PlaySeconds);
-        Assert.Equal(text, host.Runtime.Preferences.GetString(key, string.Empty));
+        // With a backup the list it holds is the list played and stored; without, the text stays until the game writes the list.
+        var expected = withBackup ? good : text;
+        Assert.Equal(expected, host.Runtime.Preferences.GetString(key, string.Empty));
 
         // The fighters earn while the game plays: the balance written is the one played.
         var gold = host.Runtime.Preferences.GetString(SaveKey.CASH, "0");
         _save.QuitAndEnd();
         var next = _save.Reload();
-        Assert.Equal(text, next.GetString(key, string.Empty));
+        Assert.Equal(expected, next.GetString(key, string.Empty));
         Assert.Equal(gold, next.GetString(SaveKey.CASH, "0"));
         Assert.Equal(PreparedSave.GuideStep, next.GetInt(SaveKey.GUILDID, 0));
     }

@@ -68,6 +68,23 @@ internal sealed class HeadlessChild : IDisposable
         }
     }
 
+    /// <summary>Sends a signal by name ("TERM", "INT", "HUP") to the child, as a terminal or a logout would.</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("kill", new[] { "-" + name, _process.Id.ToString(CultureInfo.InvariantCulture) });
+        kill.WaitForExit();
+    }
+
+    /// <summary>Waits for the child to end by itself; its exit code, or null when it was still running after <paramref name="timeout"/>.</summary>
+    public int? WaitForExit(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout))
+            return null;
+        // The output is read to the end before this returns.
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
     /// <summary>Ends the child at once with SIGKILL (no flush, no handler runs) and waits until its output is read to the end.</summary>
     public void Kill()
     {

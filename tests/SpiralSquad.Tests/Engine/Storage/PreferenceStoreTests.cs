@@ -1,7 +1,7 @@
 using SpiralSquad.Engine.Logging;
 using SpiralSquad.Engine.Storage;
 
-namespace SpiralSquad.Tests.Engine;
+namespace SpiralSquad.Tests.Engine.Storage;
 
 public sealed class PreferenceStoreTests : IDisposable
 {
@@ -121,6 +121,28 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void The_file_lists_plain_keys_by_name_then_numbered_keys_by_their_text_and_number_however_they_came()
+    {
+        var store = new PreferenceStore(_dir.Path, _log);
+        foreach (var key in new[] { "Level_10", "b", "Level_2", "World_1", "Level_07", "a", "Level_1", "7", "Level_5000" })
+            store.SetInt(key, 1);
+        store.Save();
+        // Keys that come and go between saves take their places too, also in a store read back from the file.
+        store = new PreferenceStore(_dir.Path, _log);
+        store.SetInt("Level_3", 1);
+        store.DeleteKey("Level_10");
+        store.SetInt("World_0", 1);
+        store.SetInt("Aa", 1);
+        store.Save();
+
+        var order = File.ReadAllLines(store.FilePath)
+            .Where(line => line.StartsWith("    \"", StringComparison.Ordinal))
+            .Select(line => line.Trim().Split('"')[1])
+            .ToArray();
+        Assert.Equal(new[] { "7", "Aa", "Level_07", "a", "b", "Level_1", "Level_2", "Level_3", "Level_5000", "World_0", "World_1" }, order);
+    }
+
+    [Fact]
     public void Keys_added_and_deleted_between_saves_are_written_as_they_stand()
     {
         var store = new PreferenceStore(_dir.Path, _log);
@@ -142,7 +164,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_text_stored_from_characters_is_rewritten_in_place_without_garbage_and_reads_as_stored()
+    public void A_text_stored_from_characters_is_a_copy_and_storing_the_same_characters_is_no_change()
     {
         var store = new PreferenceStore(_dir.Path, _log);
         var chars = new string('7', 5_000).ToCharArray();
@@ -159,17 +181,8 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetString("list", store.GetString("list"));
         Assert.Equal(changes, store.ChangeCount);
 
-        // A rewrite of a text no longer than the buffer's allocates nothing.
         chars[1] = '2';
-        store.SetString("list", chars.AsSpan(0, 4_000));
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
-        {
-            chars[2] = (char)('0' + (i % 10));
-            store.SetString("list", chars.AsSpan(0, 4_000 + i));
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        store.SetString("list", chars.AsSpan(0, 4_099));
         store.Save();
         Assert.Equal(new string(chars, 0, 4_099), new PreferenceStore(_dir.Path, _log).GetString("list"));
     }
@@ -310,32 +323,83 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Single(_log.Entries, e => e.Level == LogLevel.Warning);
     }
 
-    [Fact]
-    public void Keys_of_an_unexpected_kind_are_skipped_and_the_rest_loads()
+    [Theory]
+    [InlineData("ints", "\"x\"")]
+    [InlineData("ints", "1.5")]
+    [InlineData("ints", "99999999999")]
+    [InlineData("ints", "[1]")]
+    [InlineData("floats", "\"abc\"")]
+    [InlineData("floats", "null")]
+    [InlineData("strings", "5")]
+    [InlineData("strings", "[1,2]")]
+    [InlineData("strings", "{}")]
+    public void A_value_that_is_not_of_its_section_s_kind_keeps_the_file_aside_and_the_backup_is_used(string section, string json)
     {
-        File.WriteAllText(_dir.File(PreferenceStore.FileName), """
-            {
-              "format": 1,
-              "ints": { "a": 1, "text": "x", "fraction": 1.5, "huge": 99999999999, "list": [1], "b": -2 },
-              "floats": { "f": 0.25, "whole": 3, "word": "abc", "nan": "NaN", "null": null },
-              "strings": { "s": "ok", "number": 5, "object": {} },
-              "later": "ignored"
-            }
-            """);
+        var main = _dir.File(PreferenceStore.FileName);
+        var broken = "{\"format\":1,\"ints\":{\"a\":1},\"" + section + "\":{\"odd\":" + json + ",\"b\":2}}";
+        if (section == "ints")
+            broken = "{\"format\":1,\"ints\":{\"a\":1,\"odd\":" + json + "}}";
+        File.WriteAllText(main, broken);
+        File.WriteAllText(main + ".bak", "{\"format\":1,\"ints\":{\"WORLDID\":2}}");
 
         var store = new PreferenceStore(_dir.Path, _log);
 
-        Assert.Equal(1, store.GetInt("a"));
-        Assert.Equal(-2, store.GetInt("b"));
-        Assert.Equal(0.25f, store.GetFloat("f"));
-        Assert.Equal(3f, store.GetFloat("whole"));
-        Assert.True(float.IsNaN(store.GetFloat("nan")));
-        Assert.Equal("ok", store.GetString("s"));
-        Assert.Equal(6, store.Count);
-        var skipped = _log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Text).ToList();
-        Assert.Equal(8, skipped.Count);
-        Assert.Contains(skipped, t => t.Contains("\"huge\"", StringComparison.Ordinal));
-        Assert.True(File.Exists(_dir.File(PreferenceStore.FileName)));
+        Assert.Equal(2, store.GetInt("WORLDID"));
+        Assert.False(store.HasKey("a"));
+        var kept = Assert.Single(Directory.GetFiles(_dir.Path, PreferenceStore.FileName + ".broken-*"));
+        Assert.Equal(broken, File.ReadAllText(kept));
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("\"odd\"", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("1000_Cash", "{\"format\":1,\"ints\":{\"1000_Cash\":5000,\"WORLDID\":2}}", "good")]
+    [InlineData("1000_Cash", "{\"format\":1,\"floats\":{\"1000_Cash\":5000}}", "good")]
+    [InlineData("WORLDID", "{\"format\":1,\"strings\":{\"WORLDID\":\"2\"}}", "good")]
+    [InlineData("1000_Cash", "{\"format\":1,\"ints\":{\"1000_Cash\":5000}}", "wrong too")]
+    [InlineData("1000_Cash", "{\"format\":1,\"ints\":{\"1000_Cash\":5000}}", "none")]
+    public void A_key_of_the_game_held_as_another_kind_keeps_the_file_aside_and_the_backup_is_tried(string key, string file, string backup)
+    {
+        var kinds = new Dictionary<string, PreferenceKind> { ["1000_Cash"] = PreferenceKind.Text, ["WORLDID"] = PreferenceKind.Int };
+        var main = _dir.File(PreferenceStore.FileName);
+        File.WriteAllText(main, file);
+        if (backup == "good")
+            File.WriteAllText(main + ".bak", "{\"format\":1,\"ints\":{\"WORLDID\":3},\"strings\":{\"1000_Cash\":\"2000\"}}");
+        else if (backup == "wrong too")
+            File.WriteAllText(main + ".bak", file);
+
+        var store = new PreferenceStore(_dir.Path, _log);
+        store.Expect(kinds);
+
+        Assert.Single(Directory.GetFiles(_dir.Path, PreferenceStore.FileName + ".broken-*"));
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("\"" + key + "\"", StringComparison.Ordinal));
+        if (backup == "good")
+        {
+            Assert.Equal("2000", store.GetString("1000_Cash"));
+            Assert.Equal(3, store.GetInt("WORLDID"));
+        }
+        else
+        {
+            Assert.Equal(0, store.Count);
+            Assert.Equal(backup == "wrong too" ? 1 : 0, Directory.GetFiles(_dir.Path, PreferenceStore.FileName + ".bak.broken-*").Length);
+        }
+
+        // The first save after the fall-back leaves the backup as it was.
+        var backupBefore = File.Exists(main + ".bak") ? File.ReadAllText(main + ".bak") : null;
+        store.SetInt("after", 1);
+        store.Save();
+        Assert.Equal(backupBefore, File.Exists(main + ".bak") ? File.ReadAllText(main + ".bak") : null);
+        Assert.Equal(1, new PreferenceStore(_dir.Path, new Log()).GetInt("after"));
+    }
+
+    [Fact]
+    public void A_store_whose_keys_are_all_of_their_kinds_loads_as_it_is()
+    {
+        File.WriteAllText(_dir.File(PreferenceStore.FileName), "{\"format\":1,\"ints\":{\"WORLDID\":2},\"strings\":{\"1000_Cash\":\"7\"}}");
+        var store = new PreferenceStore(_dir.Path, _log);
+        store.Expect(new Dictionary<string, PreferenceKind> { ["1000_Cash"] = PreferenceKind.Text, ["WORLDID"] = PreferenceKind.Int, ["absent"] = PreferenceKind.Float });
+        Assert.Equal(("7", 2), (store.GetString("1000_Cash"), store.GetInt("WORLDID")));
+        Assert.Empty(_log.Entries);
+        Assert.Empty(Directory.GetFiles(_dir.Path, "*.broken-*"));
     }
 
     [Fact]
@@ -371,7 +435,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_save_logs_an_error_keeps_the_changes_and_does_not_throw()
+    public void A_failed_save_logs_an_error_keeps_the_changes_and_does_not_throw_and_says_why()
     {
         // The save directory is a file, so nothing can be written under it.
         var blocker = _dir.File("blocker");
@@ -384,5 +448,6 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(store.IsDirty);
         Assert.Equal(1, store.GetInt("a"));
         Assert.Single(_log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Equal(SaveProblemKind.FolderUnavailable, store.Problem?.Kind);
     }
 }

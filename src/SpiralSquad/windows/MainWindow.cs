@@ -170,6 +170,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         var flyReward = Find("Root/FlyReward");
         if (flyReward != null)
             flyRewardProxy = new FlyRewardProxy(flyReward);
+        InitHud();
     }
 
     protected override void OnPreOpen() => InitWin();
@@ -210,6 +211,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         if (rect != null)
             LayoutRebuilder.ForceRebuildLayoutImmediate(rect);
         Send.SendMsg(SendType.GuildRequest);
+        ShowWorld();
     }
 
     protected override void ClearMsg()
@@ -254,6 +256,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     {
         RefreshText();
         SetProgressBar();
+        ShowWorld();
     }
 
     public void OnSecIncomeChange(object[] _objs) => RefreshSec();
@@ -262,7 +265,11 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
     public void OnBossDeath(object[] _objs) => WindowMgr.Instance.OpenWindow<DarkWindow>();
 
-    protected override void Update() => flyRewardProxy?.Update();
+    protected override void Update()
+    {
+        flyRewardProxy?.Update();
+        UpdateHud();
+    }
 
     /// <summary>Fresh look on every opening; boosts that still run keep their flags but lose their badges until their own countdown ends.</summary>
     private void InitWin()

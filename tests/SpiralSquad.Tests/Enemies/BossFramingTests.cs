@@ -35,17 +35,8 @@ public sealed class BossFramingTests : IDisposable
     [InlineData(750, 1334, 5)]
     public void From_the_first_blow_to_its_fall_the_boss_and_its_bar_are_whole_on_screen_clear_of_the_panels(int width, int height, int smallSquad)
     {
-        BenchScene.PrepareSave(_dir, world: 2, everyLevel: true, extraGold: 0);
-        GameStatics.ResetAll();
-        _host = GameHost.StartHeadless(new HostOptions(_dir, ScreenWidth: width, ScreenHeight: height));
-        if (smallSquad > 0)
-            LocalSave.SetList(SaveKey.KITE_LIST, Enumerable.Repeat(10, smallSquad).ToList());
-        var enemies = EnemyMgr.Instance;
-        for (var i = 0; i < 60 * 60 && !(enemies.InFighting && enemies.enemyViews.Count >= 3); i++)
-            _host.Frames(1);
-        Send.SendMsg(SendType.AddBoss);
-        var boss = enemies.bossView!;
-        var camera = _host.Runtime.RenderSettings.MainCamera!;
+        var boss = CallBoss(width, height, smallSquad);
+        var camera = _host!.Runtime.RenderSettings.MainCamera!;
         var low = height * BOTTOM_PANEL;
         var high = height * (1f - TOP_PANEL);
         var fought = 0;
@@ -69,6 +60,39 @@ public sealed class BossFramingTests : IDisposable
 
         Assert.Equal(EnemyState.Death, boss.state);
         Assert.True(fought > 300, "frames of the boss fight: " + fought);
+    }
+
+    [Fact]
+    public void The_top_bar_shows_the_boss_hit_points_left_from_its_arrival_to_its_fall()
+    {
+        const string main = "UIRoot/NormalPanel/Win_MainWindow/";
+        var boss = CallBoss(450, 800, 0);
+        var host = _host!;
+        host.Frames(1);
+        var bar = host.Find(main + "BossHP")!;
+        var fill = host.Find(main + "BossHP/Bg2/imgHP")!.GetComponent<SpiralSquad.Engine.UI.Image>()!;
+        var words = host.Find(main + "BossHP/Bg2/Text")!.GetComponent<SpiralSquad.Engine.UI.Text>()!;
+        Assert.True(bar.ActiveInHierarchy, "the boss's bar shows as it arrives");
+        Assert.Equal("100%", words.Content);
+
+        var seen = new HashSet<string>();
+        for (var frame = 0; frame < 60 * 150 && boss.state != EnemyState.Death; frame++)
+        {
+            host.Frames(1);
+            if (boss.state == EnemyState.Death)
+                break;
+            Assert.True(bar.ActiveInHierarchy, "frame " + frame + ": the boss's bar is gone");
+            if (boss.MaxHP <= 0)
+                continue;
+            var left = (float)(boss.HP / boss.MaxHP);
+            Assert.Equal(left, fill.FillAmount, 0.011f);
+            Assert.Equal(((int)MathF.Ceiling(left * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%", words.Content);
+            seen.Add(words.Content);
+        }
+
+        Assert.True(seen.Count > 5, "the bar went down: " + string.Join(", ", seen));
+        host.Frames(1);
+        Assert.False(bar.ActiveInHierarchy, "the bar goes with the boss");
     }
 
     [Theory]
@@ -96,6 +120,21 @@ public sealed class BossFramingTests : IDisposable
         // An upper bound: the steps in front hide part of what the rays meet.
         Assert.True(hits <= total / 4, $"the column fills {(float)hits / total:P0} of the view");
         Assert.True(hits >= total / 20, $"the column still shows: {(float)hits / total:P0}");
+    }
+
+    /// <summary>Boots a late save of world 2 (with a small squad of level 10 when asked) and calls the boss once enemies stand in the way.</summary>
+    private EnemyView CallBoss(int width, int height, int smallSquad)
+    {
+        BenchScene.PrepareSave(_dir, world: 2, everyLevel: true, extraGold: 0);
+        GameStatics.ResetAll();
+        _host = GameHost.StartHeadless(new HostOptions(_dir, ScreenWidth: width, ScreenHeight: height));
+        if (smallSquad > 0)
+            LocalSave.SetList(SaveKey.KITE_LIST, Enumerable.Repeat(10, smallSquad).ToList());
+        var enemies = EnemyMgr.Instance;
+        for (var i = 0; i < 60 * 60 && !(enemies.InFighting && enemies.enemyViews.Count >= 3); i++)
+            _host.Frames(1);
+        Send.SendMsg(SendType.AddBoss);
+        return enemies.bossView!;
     }
 
     /// <summary>Whether a ray meets the column's round side in front of its start (the column stands on the vertical axis).</summary>

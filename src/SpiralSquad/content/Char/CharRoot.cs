@@ -40,7 +40,7 @@ public static class CharRoot
 
     /// <summary>
     /// The main camera, in the root's space: well outside the stairs at radius 11.5, 3 above the front rank's
-    /// feet, a little ahead of it. From there the fight is seen three-quarters from the side: the enemy the
+    /// feet, 12 degrees ahead of it, looking a little further ahead. From there the fight is seen three-quarters from the side: the enemy the
     /// front meets left of the middle, the front rank in the middle, the squad trailing off to the right and
     /// the spiral winding round the column behind. Standing this far out keeps a boss (more than twice a
     /// fighter's size, met about 30 degrees ahead of the front) whole on screen with room on both sides, and
@@ -53,9 +53,9 @@ public static class CharRoot
     /// Aim point: above head height over the middle of the stair, most of the way from the front rank to the
     /// enemy it meets, so the pair stands just below the middle of the screen.
     /// </summary>
-    public static readonly Vector3 CAMERA_AIM = OnCircle(18f, 3f, HeightAt(18f) + 1.5f);
+    public static readonly Vector3 CAMERA_AIM = OnCircle(20f, 3f, HeightAt(20f) + 1.5f);
 
-    private const float CAMERA_YAW = 22f;
+    private const float CAMERA_YAW = 12f;
 
     /// <summary>The height above the root of a point <paramref name="yaw"/> degrees off the front: the stairs' height there.</summary>
     public static float HeightAt(float yaw) => (float)(-yaw * DESCENT);

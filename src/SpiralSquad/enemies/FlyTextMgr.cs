@@ -9,8 +9,8 @@ namespace SpiralSquad.Enemies;
 
 /// <summary>
 /// Finds each floating pay text a place on screen of its own: above its enemy's hit-point bar, inside the
-/// screen, clear of every other pay text still showing and of every hit-point bar. A text that would
-/// land on another is stacked above it; when the stack would leave the top of the screen, the oldest
+/// screen and below its top panel, clear of every other pay text still showing and of every hit-point bar. A text that would
+/// land on another is stacked above it; when the stack would reach the balance at the top, the oldest
 /// texts give way early. All texts rise at one steady speed, so two that are apart when they pop up stay
 /// apart until they fade.
 /// </summary>
@@ -40,6 +40,9 @@ public sealed class FlyTextMgr : Singleton<FlyTextMgr>
     // Pixels kept free between two texts, between a text and a bar, and along the screen's edges, as shares of the font's pixels.
     private const float GAP = 0.2f;
     private const float EDGE = 0.3f;
+
+    // The top of the screen, as a share of its height, that the balance and the boss bar take: texts stay below it.
+    private const float TOP_CLEAR = 0.19f;
 
     // A pixel more than just touching, so that rounding never leaves a lifted text on its obstacle's edge.
     private const float NUDGE = 1f;
@@ -106,12 +109,13 @@ public sealed class FlyTextMgr : Singleton<FlyTextMgr>
         var head = Head(camera, enemy);
         var x = Math.Clamp(head.X, edge + half.X, Math.Max(edge + half.X, width - edge - half.X));
         var bottom = Math.Max(head.Y + gap, edge);
+        var top = height * (1f - TOP_CLEAR);
         for (var tries = 0; tries < 64; tries++)
         {
             var y = StackAbove(x, bottom, half, rise, gap, proxy);
-            if (y + half.Y + rise <= height - edge || texts.Count == 0)
+            if (y + half.Y + rise <= top || texts.Count == 0)
             {
-                proxy.screenPos = new Vector2(x, Math.Min(y, height - edge - half.Y - rise));
+                proxy.screenPos = new Vector2(x, Math.Min(y, top - half.Y - rise));
                 break;
             }
 

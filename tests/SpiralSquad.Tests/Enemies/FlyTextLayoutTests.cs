@@ -52,7 +52,7 @@ public sealed class FlyTextLayoutTests : IDisposable
                 checkedFrames++;
             foreach (var (label, min, max) in shown)
             {
-                Assert.True(min.X >= 0 && min.Y >= 0 && max.X <= width && max.Y <= height, $"frame {frame}: {label} at {min}..{max} leaves the {width} x {height} screen");
+                Assert.True(min.X >= 0 && min.Y >= 0 && max.X <= width && max.Y <= height * 0.81f, $"frame {frame}: {label} at {min}..{max} leaves the {width} x {height} screen below its top panel");
                 foreach (var bar in Bars(camera))
                     Assert.False(Overlaps(min, max, bar.Min, bar.Max), $"frame {frame}: {label} at {min}..{max} covers a bar at {bar.Min}..{bar.Max}");
             }
@@ -66,7 +66,7 @@ public sealed class FlyTextLayoutTests : IDisposable
 
         Assert.True(enemy.hitID > 0);
         Assert.True(checkedFrames > 300, "frames with texts: " + checkedFrames);
-        Assert.True(most >= (blowsPerFrame > 1 ? 5 : 2), "at most " + most + " texts at once");
+        Assert.True(most >= (blowsPerFrame > 1 ? 4 : 2), "at most " + most + " texts at once");
     }
 
     [Fact]

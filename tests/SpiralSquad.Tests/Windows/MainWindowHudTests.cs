@@ -35,7 +35,7 @@ public sealed class MainWindowHudTests : IDisposable
         Assert.True(rig.Main.IsClick, "the tap reached the screen below the banner");
         Assert.All(WindowMgr.Instance.openList, name => Assert.Equal("MainWindow", name));
 
-        rig.Host.Step(2.7f);
+        rig.Host.Step(3.3f);
         Assert.False(rig.Shown(BANNER), "the banner goes by itself");
 
         rig.Click("Root/RightWorld");

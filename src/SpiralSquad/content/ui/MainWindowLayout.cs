@@ -40,11 +40,11 @@ public static class MainWindowLayout
     private static readonly Vector2 StagePosition = new(14, -22);
 
     // The world banner, across the screen above the fight; it takes no taps.
-    private static readonly Vector2 BannerSize = new(440, 150);
+    private static readonly Vector2 BannerSize = new(420, 150);
     private const float BannerTop = -300;
 
     /// <summary>Seconds the world banner shows: it fades in, stays and fades out.</summary>
-    public const float BANNER_TIME = 2.6f;
+    public const float BANNER_TIME = 3.2f;
 
     // The guide's hint: one line above the fingertip.
     public static readonly Vector2 HintSize = new(600, 64);
@@ -173,9 +173,9 @@ public static class MainWindowLayout
         Panel(banner, Shade);
         var group = banner.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
-        var title = Node(banner, "Text", Top, new Vector2(0, -50), new Vector2(410, 76));
+        var title = Node(banner, "Text", Top, new Vector2(0, -50), new Vector2(396, 76));
         Label(title, MainWindowTexts.WorldName(1), 60, Gold, DarkBrown, 20);
-        var line = Node(banner, "Sub", Bottom, new Vector2(0, 30), new Vector2(410, 40));
+        var line = Node(banner, "Sub", Bottom, new Vector2(0, 30), new Vector2(396, 40));
         Label(line, MainWindowTexts.BannerLine(1, 1), 30, Cream, DarkBrown, 14);
         var show = new AnimationClip("Show", BANNER_TIME)
             .AnimateFloat<CanvasGroup>(string.Empty, static (g, a) => g.Alpha = a, new Keyframe(0f, 0f), new Keyframe(0.3f, 1f), new Keyframe(BANNER_TIME - 0.5f, 1f), new Keyframe(BANNER_TIME, 0f))

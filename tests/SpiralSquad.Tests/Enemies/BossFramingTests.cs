@@ -16,6 +16,12 @@ public sealed class BossFramingTests : IDisposable
     private const float BOTTOM_PANEL = 202f / 1334f;
     private const float TOP_PANEL = 234f / 1334f;
 
+    // A little room kept between the boss and the screen's sides, as a share of the width.
+    private const float MARGIN = 0.02f;
+
+    // Frames from the boss's call to its landing: it grows from nothing over a second in mid-leap.
+    private const int LANDED = 90;
+
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "SpiralSquadTests", Guid.NewGuid().ToString("N"));
     private HeadlessHost? _host;
 
@@ -33,7 +39,7 @@ public sealed class BossFramingTests : IDisposable
     [InlineData(750, 1334, 0)]
     [InlineData(450, 800, 5)]
     [InlineData(750, 1334, 5)]
-    public void From_the_first_blow_to_its_fall_the_boss_and_its_bar_are_whole_on_screen_clear_of_the_panels(int width, int height, int smallSquad)
+    public void From_its_landing_to_its_fall_the_boss_and_from_the_first_blow_its_bar_are_whole_on_screen_clear_of_the_panels(int width, int height, int smallSquad)
     {
         var boss = CallBoss(width, height, smallSquad);
         var camera = _host!.Runtime.RenderSettings.MainCamera!;
@@ -44,11 +50,15 @@ public sealed class BossFramingTests : IDisposable
         for (var frame = 0; frame < 60 * 150 && boss.state != EnemyState.Death; frame++)
         {
             _host.Frames(1);
-            if (boss.state != EnemyState.Fight || boss.hpView is not { } bar || !bar.go.ActiveSelf)
+
+            // From its landing on: the squad walks up to it, then fights it.
+            if (frame < LANDED || boss.state == EnemyState.Death)
+                continue;
+            var (min, max, _) = Bounds(camera, boss.go, null);
+            Assert.True(min.X >= MARGIN * width && max.X <= (1f - MARGIN) * width && min.Y >= low && max.Y <= high, $"frame {frame}: the boss spans {min}..{max} of {width} x {height}");
+            if (boss.hpView is not { } bar || !bar.go.ActiveSelf)
                 continue;
             fought++;
-            var (min, max, _) = Bounds(camera, boss.go, null);
-            Assert.True(min.X >= 0 && max.X <= width && min.Y >= low && max.Y <= high, $"frame {frame}: the boss spans {min}..{max} of {width} x {height}");
             var (barMin, barMax) = FlyTextMgr.BarRect(camera, bar.Tran.Position);
             Assert.True(barMin.X >= 0 && barMax.X <= width && barMin.Y >= low && barMax.Y <= high, $"frame {frame}: the bar spans {barMin}..{barMax}");
 

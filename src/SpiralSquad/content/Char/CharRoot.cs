@@ -40,20 +40,21 @@ public static class CharRoot
 
     /// <summary>
     /// The main camera, in the root's space: well outside the stairs at radius 11.5, 3 above the front rank's
-    /// feet, 12 degrees ahead of it, looking a little further ahead. From there the fight is seen three-quarters from the side: the enemy the
+    /// feet, 12 degrees ahead of it. From there the fight is seen three-quarters from the side: the enemy the
     /// front meets left of the middle, the front rank in the middle, the squad trailing off to the right and
     /// the spiral winding round the column behind. Standing this far out keeps a boss (more than twice a
-    /// fighter's size, met about 30 degrees ahead of the front) whole on screen with room on both sides, and
-    /// the column, which fills much of a close view, to about a fifth of it. Nothing stands between: the
+    /// fighter's size, met about 30 degrees ahead of the front) whole on screen from its landing to its fall,
+    /// and the column, which fills much of a close view, to about a fifth of it. Nothing stands between: the
     /// turn above is 3.93 higher, above the line of sight, and the backdrop starts at radius 14.
     /// </summary>
     public static readonly Vector3 CAMERA_POS = OnCircle(CAMERA_YAW, 11.5f, 3f);
 
     /// <summary>
-    /// Aim point: above head height over the middle of the stair, most of the way from the front rank to the
-    /// enemy it meets, so the pair stands just below the middle of the screen.
+    /// Aim point: above head height over the middle of the stair, 24 degrees ahead of the front, between the
+    /// enemy the front meets and where a boss is met, so the fight stands just below the middle of the screen
+    /// and a boss walked up to stays clear of the left edge.
     /// </summary>
-    public static readonly Vector3 CAMERA_AIM = OnCircle(20f, 3f, HeightAt(20f) + 1.5f);
+    public static readonly Vector3 CAMERA_AIM = OnCircle(24f, 3f, HeightAt(24f) + 1.5f);
 
     private const float CAMERA_YAW = 12f;
 

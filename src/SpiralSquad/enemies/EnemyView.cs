@@ -209,7 +209,9 @@ public sealed class EnemyView
         // Written into the pooled label's own characters: a blow's text makes no string.
         if (label != null)
             ToolMgr.ShowACNum(label, count, "+", doubled ? " X2" : default);
-        money.Transform.Position = Tran.Position + Vector3.UnitY;
+
+        // On screen it takes a place of its own above the enemy's bar, clear of the other texts and the bars.
+        FlyTextMgr.Instance.Place(money, label, this);
     }
 
     private static Rigidbody[] Ragdoll(GameObject go, Transform? root)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SpiralSquad.Engine;
 using SpiralSquad.Engine.Scene;
 using SpiralSquad.Engine.UI;
 using SpiralSquad.Framework;
@@ -29,15 +30,37 @@ public sealed class HPView
         go.SetActive(false);
     }
 
-    /// <summary>Shows the bar above the enemy (higher over a boss) filled to the hit points left.</summary>
+    /// <summary>Height of the bar above an enemy's feet.</summary>
+    public const float BAR_HEIGHT = 1.2f;
+
+    /// <summary>
+    /// Height of the bar above a boss's feet: over its head (about 3 high), under the turn of the stairs
+    /// above (3.6 up), where a bar at the head's height would vanish inside the boss.
+    /// </summary>
+    public const float BOSS_BAR_HEIGHT = 3.25f;
+
+    /// <summary>A boss's bar also stands this far out towards the camera, so its raised axe never hides it.</summary>
+    public const float BOSS_BAR_PULL = 1.3f;
+
+    /// <summary>Shows the bar above the enemy (over a boss's head and in front of it) filled to the hit points left.</summary>
     public void Damage()
     {
         var enemy = enemyView;
         if (enemy == null)
             return;
         go.SetActive(true);
-        var height = enemy.type == EnemyType.Boss ? 2f : 1.2f;
-        Tran.Position = enemy.Tran.Position + (Vector3.UnitY * height);
+        var boss = enemy.type == EnemyType.Boss;
+        var position = enemy.Tran.Position + (Vector3.UnitY * (boss ? BOSS_BAR_HEIGHT : BAR_HEIGHT));
+        var camera = Runtime.Current.RenderSettings.MainCamera;
+        if (boss && camera != null)
+        {
+            var toCamera = camera.Transform.Position - position;
+            toCamera.Y = 0f;
+            if (toCamera.LengthSquared() > 1e-6f)
+                position += Vector3.Normalize(toCamera) * BOSS_BAR_PULL;
+        }
+
+        Tran.Position = position;
         if (imgFill != null)
             imgFill.FillAmount = (float)enemy.HP / (float)enemy.MaxHP;
     }

@@ -54,6 +54,7 @@ public sealed partial class MainWindow
             return;
         guildTran.SetActive(true);
         guildTran.Transform.Position = target.Transform.Position;
+        ShowHint();
     }
 
     /// <summary>Run on every tap on the screen: it completes the guide's tap step when that is the current one.</summary>

@@ -171,6 +171,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         if (flyReward != null)
             flyRewardProxy = new FlyRewardProxy(flyReward);
         BindShortcuts();
+        InitHud();
     }
 
     protected override void OnPreOpen() => InitWin();
@@ -215,6 +216,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         // What the last run closed on before the player answered it: an award not taken, the rate prompt.
         AwardWindow.OfferPending();
         RateMgr.Instance.AskPending();
+        ShowWorld();
     }
 
     protected override void ClearMsg()
@@ -260,6 +262,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     {
         RefreshText();
         SetProgressBar();
+        ShowWorld();
     }
 
     public void OnSecIncomeChange(object[] _objs) => RefreshSec();
@@ -272,11 +275,17 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     {
         flyRewardProxy?.Update();
         UpdateShortcuts(Runtime.Time.UnscaledDeltaTime);
+        UpdateHud();
     }
 
     // The boss countdown's time left goes into the store with the save made at quit and on focus loss.
-    protected override void OnApplicationQuit() => SaveBossTimeLeft();
+    protected override void OnApplicationQuit()
+    {
+        StoreBossTimeLeft();
+        LocalSave.SaveAll();
+    }
 
+    // Leaving the window must not stall a frame on the disk: the save is asked for the end of the frame.
     protected override void OnApplicationFocus(bool focused)
     {
         if (!focused)
@@ -286,7 +295,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     private void SaveBossTimeLeft()
     {
         StoreBossTimeLeft();
-        LocalSave.SaveAll();
+        LocalSave.SaveAllSoon();
     }
 
     /// <summary>Fresh look on every opening; boosts that still run keep their flags but lose their badges until their own countdown ends.</summary>

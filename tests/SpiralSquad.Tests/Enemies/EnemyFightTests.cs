@@ -245,7 +245,7 @@ public sealed class EnemyFightTests : IDisposable
     }
 
     [Fact]
-    public void The_bar_shows_from_the_first_blow_above_the_enemy_higher_over_a_boss()
+    public void The_bar_shows_from_the_first_blow_above_the_enemy_and_over_a_boss_above_its_head_and_out_towards_the_camera()
     {
         var enemy = stage.Spawn(3)[0];
         enemy.SetTarget(Fighter());
@@ -260,7 +260,19 @@ public sealed class EnemyFightTests : IDisposable
         var boss = stage.Mgr.bossView!;
         boss.SetTarget(Fighter());
         boss.Damage(10);
-        Assert.Equal(boss.Tran.Position + new Vector3(0f, 2f, 0f), boss.hpView!.Tran.Position);
+        var bar = boss.hpView!.Tran.Position;
+        Assert.Equal(boss.Tran.Position.Y + 3.25f, bar.Y, 4);
+        var camera = stage.Runtime.RenderSettings.MainCamera;
+        if (camera == null)
+        {
+            Assert.Equal(boss.Tran.Position with { Y = bar.Y }, bar);
+        }
+        else
+        {
+            static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+            Assert.Equal(1.3f, Flat(bar, boss.Tran.Position), 3);
+            Assert.Equal(Flat(boss.Tran.Position, camera.Transform.Position) - 1.3f, Flat(bar, camera.Transform.Position), 3);
+        }
     }
 
     [Fact]

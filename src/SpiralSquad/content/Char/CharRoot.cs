@@ -39,23 +39,24 @@ public static class CharRoot
     public static readonly Vector3 START_ROT = new(0f, -87.9f, 0f);
 
     /// <summary>
-    /// The main camera, in the root's space: just outside the stairs at radius 7.5, 3 above the front
-    /// rank's feet, level with the enemy the front meets (it stands about 19 degrees ahead). From there the
-    /// fight is seen three-quarters from the side and close: the enemy on the left, the front rank in the
-    /// middle, the squad trailing off to the right, the column behind and to the left so the backdrop shows
-    /// on the right. Nothing stands between: the turn above is 3.93 higher, above the line of sight, and
-    /// the backdrop starts at radius 7.
+    /// The main camera, in the root's space: well outside the stairs at radius 11.5, 3 above the front rank's
+    /// feet, 12 degrees ahead of it. From there the fight is seen three-quarters from the side: the enemy the
+    /// front meets left of the middle, the front rank in the middle, the squad trailing off to the right and
+    /// the spiral winding round the column behind. Standing this far out keeps a boss (more than twice a
+    /// fighter's size, met about 30 degrees ahead of the front) whole on screen from its landing to its fall,
+    /// and the column, which fills much of a close view, to about a fifth of it. Nothing stands between: the
+    /// turn above is 3.93 higher, above the line of sight, and the backdrop starts at radius 14.
     /// </summary>
-    public static readonly Vector3 CAMERA_POS = OnCircle(CAMERA_YAW, 7.5f, 3f);
+    public static readonly Vector3 CAMERA_POS = OnCircle(CAMERA_YAW, 11.5f, 3f);
 
     /// <summary>
-    /// Aim point: a little above head height over the middle of the stair, two thirds of the way from the front
-    /// rank to the enemy it meets, so the pair stands just below the middle of the screen and a boss (more than
-    /// twice a fighter's size) stays whole inside the left edge.
+    /// Aim point: above head height over the middle of the stair, 24 degrees ahead of the front, between the
+    /// enemy the front meets and where a boss is met, so the fight stands just below the middle of the screen
+    /// and a boss walked up to stays clear of the left edge.
     /// </summary>
-    public static readonly Vector3 CAMERA_AIM = OnCircle(13f, 3.2f, HeightAt(13f) + 1.3f);
+    public static readonly Vector3 CAMERA_AIM = OnCircle(24f, 3f, HeightAt(24f) + 1.5f);
 
-    private const float CAMERA_YAW = 21f;
+    private const float CAMERA_YAW = 12f;
 
     /// <summary>The height above the root of a point <paramref name="yaw"/> degrees off the front: the stairs' height there.</summary>
     public static float HeightAt(float yaw) => (float)(-yaw * DESCENT);

@@ -20,6 +20,8 @@ internal sealed class FighterMeshes
 
     private static readonly Color Skin = Color.FromRgb(0xF2C9A0);
     private static readonly Color Eyes = Color.FromRgb(0x2A1A10);
+    private static readonly Vector3 EyeSize = new(0.036f, 0.05f, 0.02f);
+    private const float EYE_APART = 0.048f;
     private static readonly Color Boots = Color.FromRgb(0x5A3A22);
     private static readonly Color Steel = Color.FromRgb(0xC8D0D8);
     private static readonly Color Handle = Color.FromRgb(0x6B4A2B);
@@ -78,7 +80,9 @@ internal sealed class FighterMeshes
 
         var head = new PartMesh()
             .Ball(new Vector3(0.24f, 0.24f, 0.23f), new Vector3(0f, 0.13f, 0f), Skin)
-            .Box(new Vector3(0.14f, 0.035f, 0.02f), new Vector3(0f, 0.14f, 0.11f), Eyes);
+            // Two eyes, a little taller than wide and a face's width apart, as the level-up picture draws them.
+            .Box(EyeSize, new Vector3(-EYE_APART, 0.145f, 0.108f), Eyes)
+            .Box(EyeSize, new Vector3(EYE_APART, 0.145f, 0.108f), Eyes);
         if (gear.HasFlag(FighterGear.Helmet))
         {
             head.Ball(new Vector3(0.27f, 0.17f, 0.26f), new Vector3(0f, 0.2f, -0.01f), armour ? look.Body : look.Trim, armour);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SpiralSquad.Characters;
+using SpiralSquad.Enemies;
 using SpiralSquad.Engine;
 using SpiralSquad.Engine.Animation;
 using SpiralSquad.Engine.Rendering;
@@ -17,7 +18,7 @@ internal static class MoneyUi
     public const string NAME = "MoneyUi 1";
 
     /// <summary>Seconds from the pop to the recycling.</summary>
-    public const float LIFE = 0.9f;
+    public const float LIFE = FlyTextMgr.LIFE;
 
     /// <summary>World units per canvas unit.</summary>
     private const float SCALE = 0.01f;
@@ -40,7 +41,7 @@ internal static class MoneyUi
         var label = GameObject.Create("Text", rise.Transform, userInterface: true);
         label.RectTransform!.SizeDelta = size;
         var text = label.AddComponent<Text>();
-        text.FontSize = 46;
+        text.FontSize = (int)FlyTextMgr.CANVAS_FONT;
         text.Bold = true;
         text.Alignment = Alignment.MiddleCenter;
         text.Wrap = false;
@@ -55,7 +56,8 @@ internal static class MoneyUi
     private static AnimatorController Controller()
     {
         var clip = new AnimationClip("MoneyUi", LIFE)
-            .AnimateLocalPosition("MoneyUi", new Vector3Keyframe(0f, 0f, 0f, 0f), new Vector3Keyframe(0.25f, 0f, 45f, 0f), new Vector3Keyframe(LIFE, 0f, 75f, 0f))
+            // One steady lift for every text: two that pop up apart stay apart until they fade.
+            .AnimateLocalPosition("MoneyUi", new Vector3Keyframe(0f, 0f, 0f, 0f), new Vector3Keyframe(LIFE, 0f, FlyTextMgr.CANVAS_RISE, 0f))
             .AnimateLocalScale("MoneyUi", new Vector3Keyframe(0f, 0.6f, 0.6f, 0.6f), new Vector3Keyframe(0.1f, 1.2f, 1.2f, 1.2f), new Vector3Keyframe(0.22f, 1f, 1f, 1f))
             .AnimateFloat<CanvasGroup>("MoneyUi", static (g, a) => g.Alpha = a, new Keyframe(0f, 1f), new Keyframe(0.55f, 1f), new Keyframe(LIFE, 0f))
             .AddEvent(LIFE, "Recycle");

@@ -39,14 +39,15 @@ public static class Stair
 
     public const int STEP_COUNT = (int)(TURN_DEGREES / STEP_DEGREES);
 
-    public const float INNER_RADIUS = 1.4f;
+    public const float INNER_RADIUS = 1.0f;
 
     public const float OUTER_RADIUS = 4.6f;
 
     /// <summary>Each step is a slab this thick, so that the underside of the turn above shows as steps too.</summary>
     public const float STEP_THICKNESS = 0.3f;
 
-    public const float COLUMN_RADIUS = 1.3f;
+    /// <summary>A slim column: the steps, not the stone, make the spiral; a thick one fills much of the view.</summary>
+    public const float COLUMN_RADIUS = 0.9f;
 
     /// <summary>Enemies and the walking path keep to the middle of the stair.</summary>
     public const float WALK_RADIUS = 3.0f;

@@ -39,6 +39,21 @@ public static class MainWindowLayout
     private static readonly Vector2 BossBarSize = new(470, 58);
     private const float BossBarTop = -176;
 
+    // The stage box in the top-left corner, beside the balance.
+    private static readonly Vector2 StageSize = new(136, 112);
+    private static readonly Vector2 StagePosition = new(14, -22);
+
+    // The world banner, across the screen above the fight; it takes no taps.
+    private static readonly Vector2 BannerSize = new(420, 150);
+    private const float BannerTop = -300;
+
+    /// <summary>Seconds the world banner shows: it fades in, stays and fades out.</summary>
+    public const float BANNER_TIME = 3.2f;
+
+    // The guide's hint: one line above the fingertip.
+    public static readonly Vector2 HintSize = new(600, 64);
+    public const float HintLift = 150;
+
     // Side columns start below the boss bar.
     private const float SideColumnTop = -258;
     private static readonly Vector2 BadgeSize = new(184, 66);
@@ -75,6 +90,9 @@ public static class MainWindowLayout
         TapMarker(root);
         Finger(root);
         BossBar(window);
+        BossHitPoints(window);
+        Stage(root);
+        WorldBanner(window);
         HitCounter(window);
 
         // The window component comes last: it binds its controls when the built layout wakes.
@@ -128,6 +146,62 @@ public static class MainWindowLayout
         image.Type = ImageType.Filled;
         image.FillMethod = FillMethod.Horizontal;
         image.FillAmount = 0f;
+    }
+
+    /// <summary>
+    /// "BossHP": the boss's hit points left, where the boss countdown stood, from the boss's arrival to its
+    /// fall: its fill, and the share left in words.
+    /// </summary>
+    private static void BossHitPoints(GameObject window)
+    {
+        var bar = Node(window, "BossHP", Top, new Vector2(0, BossBarTop), BossBarSize, Top);
+        Panel(bar, Shade);
+        var label = Node(bar, "Label", Left, new Vector2(56, 0), new Vector2(96, 44));
+        Label(label, MainWindowTexts.BOSS, 30, BossRed, DarkBrown, 14);
+        var frame = Node(bar, "Bg2", Right, new Vector2(-184, 0), new Vector2(348, 40));
+        Picture(frame, UiArt.BAR_BG, Color.FromRgb(0x2A140C).WithAlpha(0.85f));
+        var fill = Fill(frame, "imgHP", 4);
+        var image = Picture(fill, UiArt.BAR_FILL, BossRed);
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Horizontal;
+        image.FillAmount = 1f;
+        var left = Fill(frame, "Text", 2);
+        Label(left, "100%", 28, Cream, DarkBrown, 12);
+        bar.SetActive(false);
+    }
+
+    /// <summary>"Root/Stage": the stage the player has reached (the worlds passed, plus one).</summary>
+    private static void Stage(GameObject root)
+    {
+        var box = Node(root, "Stage", TopLeft, StagePosition, StageSize, TopLeft);
+        Panel(box, Shade);
+        var label = Node(box, "Label", Top, new Vector2(0, -24), new Vector2(120, 32));
+        Label(label, MainWindowTexts.STAGE, 24, Cream, DarkBrown, 12);
+        var number = Node(box, "Text", Bottom, new Vector2(0, 30), new Vector2(120, 60));
+        Label(number, "1", 50, Gold, DarkBrown, 18);
+    }
+
+    /// <summary>
+    /// "WorldBanner": the world's name and stage, shown on every arrival in a world. It is drawn over the
+    /// screen but takes no taps, and waits for nothing: it fades in, stays and fades out by itself.
+    /// </summary>
+    private static void WorldBanner(GameObject window)
+    {
+        var banner = Node(window, "WorldBanner", Top, new Vector2(0, BannerTop), BannerSize, Top);
+        Panel(banner, Shade);
+        var group = banner.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var title = Node(banner, "Text", Top, new Vector2(0, -50), new Vector2(396, 76));
+        Label(title, MainWindowTexts.WorldName(1), 60, Gold, DarkBrown, 20);
+        var line = Node(banner, "Sub", Bottom, new Vector2(0, 30), new Vector2(396, 40));
+        Label(line, MainWindowTexts.BannerLine(1, 1), 30, Cream, DarkBrown, 14);
+        var show = new AnimationClip("Show", BANNER_TIME)
+            .AnimateFloat<CanvasGroup>(string.Empty, static (g, a) => g.Alpha = a, new Keyframe(0f, 0f), new Keyframe(0.3f, 1f), new Keyframe(BANNER_TIME - 0.5f, 1f), new Keyframe(BANNER_TIME, 0f))
+            .AnimateLocalScale(string.Empty, new Vector3Keyframe(0f, new Vector3(0.85f)), new Vector3Keyframe(0.3f, Vector3.One));
+        var rest = new AnimationClip("Rest", 0f);
+        var animator = banner.AddComponent<Animator>();
+        animator.Controller = new AnimatorController("WorldBanner").AddState("Rest", rest).AddState("Show", show).SetDefaultState("Rest");
+        banner.SetActive(false);
     }
 
     private static void Badges(GameObject root)
@@ -283,6 +357,14 @@ public static class MainWindowLayout
             .AnimateLocalPosition("Hand", new Vector3Keyframe(0f, 6, -6, 0), new Vector3Keyframe(0.4f, 26, -26, 0), new Vector3Keyframe(0.8f, 6, -6, 0));
         var animator = finger.AddComponent<Animator>();
         animator.Controller = new AnimatorController("Finger_BG").AddState("Tap", tap);
+
+        // The step's hint, one line above the fingertip; the window keeps it inside the screen's sides.
+        var hint = Node(finger, "Hint", Centre, new Vector2(0, HintLift), HintSize);
+        Panel(hint, Shade);
+        var group = hint.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var text = Fill(hint, "Text", 8);
+        Label(text, MainWindowTexts.Hint(0), 30, Cream, DarkBrown, 16);
         finger.SetActive(false);
     }
 

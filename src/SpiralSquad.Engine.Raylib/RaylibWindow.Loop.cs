@@ -39,6 +39,10 @@ public sealed partial class RaylibWindow
             _audio.Log = runtime.Log;
             runtime.Audio.Output = _audio;
         }
+        else if (!_audio.IsAvailable)
+        {
+            runtime.Log.Info(RaylibAudioOutput.NoDeviceMessage);
+        }
 
         try
         {
@@ -130,6 +134,7 @@ public sealed partial class RaylibWindow
             }
 
             runtime.Tick(Math.Clamp(seconds, 0f, settings.MaxFrameSeconds));
+            _audio!.Update();
             var updateTicks = Stopwatch.GetTimestamp() - updateStart;
             var steady = bench && frames >= steadyFrom && frames < steadyTo;
             if (steady)

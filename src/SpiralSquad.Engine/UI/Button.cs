@@ -95,6 +95,7 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
     {
         if (!IsInteractable())
             return;
+        Runtime.Ui.NotifyButtonClicked();
         OnClick.Invoke();
     }
 

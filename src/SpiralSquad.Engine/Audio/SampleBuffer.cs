@@ -1,0 +1,94 @@
+namespace SpiralSquad.Engine.Audio;
+
+/// <summary>
+/// Mono samples at a sample rate, as floats where full scale is -1 to 1. What the synthesiser renders,
+/// the mixer sums and an audio output plays.
+/// </summary>
+public sealed class SampleBuffer
+{
+    public SampleBuffer(int sampleRate, int length)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1000);
+        ArgumentOutOfRangeException.ThrowIfNegative(length);
+        SampleRate = sampleRate;
+        Samples = new float[length];
+    }
+
+    public SampleBuffer(int sampleRate, float[] samples)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1000);
+        SampleRate = sampleRate;
+        Samples = samples;
+    }
+
+    public int SampleRate { get; }
+
+    public float[] Samples { get; }
+
+    public int Length => Samples.Length;
+
+    /// <summary>Length in seconds.</summary>
+    public float Duration => (float)Samples.Length / SampleRate;
+
+    /// <summary>The largest absolute sample.</summary>
+    public float Peak()
+    {
+        var peak = 0f;
+        foreach (var s in Samples)
+            peak = MathF.Max(peak, MathF.Abs(s));
+        return peak;
+    }
+
+    /// <summary>Root mean square over the whole buffer; 0 for an empty one.</summary>
+    public float Rms()
+    {
+        if (Samples.Length == 0)
+            return 0f;
+        double sum = 0;
+        foreach (var s in Samples)
+            sum += (double)s * s;
+        return (float)Math.Sqrt(sum / Samples.Length);
+    }
+
+    /// <summary>Scales every sample so the peak sits at <paramref name="peakDecibels"/> (dBFS); silence stays silent.</summary>
+    public SampleBuffer NormalizePeak(float peakDecibels)
+    {
+        var peak = Peak();
+        if (peak <= 0f)
+            return this;
+        Scale(Decibels.ToGain(peakDecibels) / peak);
+        return this;
+    }
+
+    public SampleBuffer Scale(float gain)
+    {
+        var samples = Samples;
+        for (var i = 0; i < samples.Length; i++)
+            samples[i] *= gain;
+        return this;
+    }
+
+    /// <summary>Ramps the first and last <paramref name="seconds"/> from and to silence, so a one-shot starts and ends without a click.</summary>
+    public SampleBuffer FadeEdges(float seconds)
+    {
+        var n = Math.Min(Samples.Length / 2, (int)(seconds * SampleRate));
+        for (var i = 0; i < n; i++)
+        {
+            var g = (float)i / n;
+            Samples[i] *= g;
+            Samples[^(i + 1)] *= g;
+        }
+
+        return this;
+    }
+
+    /// <summary>16-bit signed samples, clamped to full scale and rounded.</summary>
+    public short[] ToPcm16()
+    {
+        var pcm = new short[Samples.Length];
+        for (var i = 0; i < pcm.Length; i++)
+            pcm[i] = (short)Math.Round(Math.Clamp(Samples[i], -1f, 1f) * short.MaxValue);
+        return pcm;
+    }
+}

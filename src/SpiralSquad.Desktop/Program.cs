@@ -18,6 +18,8 @@ public static class Program
             return SimulateCommand.Run(args[1..]);
         if (args.Length > 0 && args[0] == PreparedSave.Command)
             return PreparedSave.Run(args[1..]);
+        if (args.Length > 0 && args[0] == SoundCheckCommand.Command)
+            return SoundCheckCommand.Run(args[1..]);
 
         DesktopOptions options;
         try

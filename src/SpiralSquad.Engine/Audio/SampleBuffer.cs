@@ -51,6 +51,49 @@ public sealed class SampleBuffer
         return (float)Math.Sqrt(sum / Samples.Length);
     }
 
+    /// <summary>
+    /// The loudest stretch: the highest RMS over any window of <paramref name="seconds"/> (the whole buffer
+    /// when it is shorter), which is how loud a short sound seems while it sounds.
+    /// </summary>
+    public float MaxWindowRms(float seconds)
+    {
+        var window = Math.Clamp((int)(seconds * SampleRate), 1, Math.Max(1, Samples.Length));
+        if (Samples.Length == 0)
+            return 0f;
+        double sum = 0;
+        for (var i = 0; i < window; i++)
+            sum += (double)Samples[i] * Samples[i];
+        var best = sum;
+        for (var i = window; i < Samples.Length; i++)
+        {
+            sum += (double)Samples[i] * Samples[i] - (double)Samples[i - window] * Samples[i - window];
+            best = Math.Max(best, sum);
+        }
+
+        return (float)Math.Sqrt(Math.Max(0, best) / window);
+    }
+
+    /// <summary>A copy at <paramref name="sampleRate"/>, by linear interpolation (good enough for checks and for music under effects).</summary>
+    public SampleBuffer Resample(int sampleRate)
+    {
+        if (sampleRate == SampleRate)
+            return new SampleBuffer(sampleRate, (float[])Samples.Clone());
+        var length = (int)((long)Samples.Length * sampleRate / SampleRate);
+        var result = new SampleBuffer(sampleRate, length);
+        var step = (double)SampleRate / sampleRate;
+        for (var i = 0; i < length; i++)
+        {
+            var at = i * step;
+            var j = (int)at;
+            var f = (float)(at - j);
+            var a = Samples[Math.Min(j, Samples.Length - 1)];
+            var b = Samples[Math.Min(j + 1, Samples.Length - 1)];
+            result.Samples[i] = a + (b - a) * f;
+        }
+
+        return result;
+    }
+
     /// <summary>Scales every sample so the peak sits at <paramref name="peakDecibels"/> (dBFS); silence stays silent.</summary>
     public SampleBuffer NormalizePeak(float peakDecibels)
     {

@@ -16,7 +16,11 @@ public static class MusicDesign
     public const int BEATS_PER_BAR = 4;
 
     /// <summary>The music's peak in dBFS; its loudness then sits about 9 dB under the effects'.</summary>
-    public const float PEAK_DB = -11f;
+    public const float PEAK_DB = -12.5f;
+
+    // The melody's range in scale degrees from the key note: a fourth below the octave to a sixth above it.
+    private const int LOWEST_DEGREE = 3;
+    private const int HIGHEST_DEGREE = 9;
 
     private static readonly Instrument Pad = new()
     {
@@ -148,7 +152,7 @@ public static class MusicDesign
             var eighth = b * 8;
             for (var i = 0; i < rhythm.Length; i++)
             {
-                degree = Math.Clamp(degree + random.Next(-2, 3), 2, 10);
+                degree = Step(degree, random);
                 var note = NoteOf(piece, degree);
                 var strong = eighth % 4 == 0;
                 if (strong)
@@ -168,6 +172,17 @@ public static class MusicDesign
         }
 
         return line;
+    }
+
+    // One step of the walk: up or down by one or two degrees (a repeat now and then), turning back at
+    // the edges of the range so the line never sticks to its top or bottom note.
+    private static int Step(int degree, Random random)
+    {
+        var step = random.Next(-2, 3);
+        if (step == 0 && random.Next(2) == 0)
+            step = random.Next(2) == 0 ? -1 : 1;
+        var next = degree + step;
+        return next < LOWEST_DEGREE || next > HIGHEST_DEGREE ? degree - step : next;
     }
 
     private static int NoteOf(Piece piece, int degree) =>

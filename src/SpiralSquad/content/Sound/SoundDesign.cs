@@ -97,10 +97,9 @@ public static class SoundDesign
     /// <summary>The peak level of an effect in dBFS.</summary>
     public static float PeakDb(string name) => name switch
     {
-        SoundNames.Hit_1 or SoundNames.Hit_2 => -12f,
-        SoundNames.Coin or SoundNames.Click => -10f,
-        SoundNames.EnemyDie or SoundNames.CoinFly or SoundNames.FlyReward => -8f,
-        _ => -6f,
+        SoundNames.Hit_1 or SoundNames.Hit_2 => -10f,
+        SoundNames.Coin or SoundNames.Click or SoundNames.EnemyDie or SoundNames.CoinFly or SoundNames.FlyReward => -8f,
+        _ => -7f,
     };
 
     /// <summary>The notes of the effect <paramref name="name"/>; an unknown name has none.</summary>

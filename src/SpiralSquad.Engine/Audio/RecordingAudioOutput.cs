@@ -14,6 +14,7 @@ public sealed class RecordingAudioOutput : IAudioOutput
     private readonly Queue<AudioPlay> _plays = new();
     private readonly Dictionary<string, int> _counts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _looping = new(StringComparer.Ordinal);
+    private readonly List<string> _prepared = new();
 
     /// <param name="clock">The time each play is stamped with, in seconds.</param>
     public RecordingAudioOutput(Func<double> clock)
@@ -28,6 +29,9 @@ public sealed class RecordingAudioOutput : IAudioOutput
     /// <summary>The clips looping now and their volumes.</summary>
     public IReadOnlyDictionary<string, float> Looping => _looping;
 
+    /// <summary>The clips it was asked to get ready, in order.</summary>
+    public IReadOnlyList<string> Prepared => _prepared;
+
     /// <summary>How many times <paramref name="clip"/> was played since the output was made.</summary>
     public int Count(string clip) => _counts.GetValueOrDefault(clip);
 
@@ -39,6 +43,8 @@ public sealed class RecordingAudioOutput : IAudioOutput
         _looping[clip.Name] = volume;
         return true;
     }
+
+    public void Prepare(AudioClip clip) => _prepared.Add(clip.Name);
 
     public void Stop(AudioClip clip) => _looping.Remove(clip.Name);
 

@@ -95,6 +95,16 @@ public sealed class GameSoundEventTests : IDisposable
     }
 
     [Fact]
+    public void A_game_saved_in_world_2_starts_with_world_2s_music()
+    {
+        _rig.Dispose();
+        _rig = new MainWindowRig(beforeStart: () => LocalSave.SetInt(SaveKey.WORLDID, 2));
+        Assert.Equal(2, WorldMgr.Instance.WorldID);
+        Assert.Equal([SoundNames.Bgm_2], Heard.Looping.Keys);
+        Assert.Equal(1, Heard.Count(SoundNames.Bgm_2));
+    }
+
+    [Fact]
     public void The_flying_reward_passes_and_a_taken_offer_pays_with_a_sound_then_its_coins_fly_home()
     {
         _rig.Dispose();

@@ -28,7 +28,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private const int StreamBufferFrames = 8192;
 
     private readonly Dictionary<AudioClip, Voices?> _clips = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<AudioClip, Task<SampleBuffer>> _rendering = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, Task<Rendered>> _rendering = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, Stream> _streams = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, float> _waiting = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioClip> _started = new();
@@ -61,7 +61,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public void Prepare(AudioClip clip)
     {
         if (IsAvailable && clip.CanRender && clip.Duration <= StreamSeconds)
-            RenderAhead(clip);
+            RenderAhead(clip, asStream: false);
     }
 
     public void Play(AudioClip clip, float volume)
@@ -88,7 +88,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             stream.Start(volume);
         else
         {
-            RenderAhead(clip);
+            RenderAhead(clip, asStream: true);
             _waiting[clip] = volume;
         }
 
@@ -187,10 +187,11 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         RL.CloseAudioDevice();
     }
 
-    private void RenderAhead(AudioClip clip)
+    // Rendering and the conversion to what Raylib loads both run on a worker; only the load is left to the game thread.
+    private void RenderAhead(AudioClip clip, bool asStream)
     {
         if (!_rendering.ContainsKey(clip) && !_clips.ContainsKey(clip) && !_streams.ContainsKey(clip))
-            _rendering[clip] = Task.Run(clip.Render);
+            _rendering[clip] = Task.Run(() => asStream ? Rendered.AsWavFile(clip.Render()) : Rendered.AsSamples(clip.Render()));
     }
 
     private Voices? VoicesFor(AudioClip clip)
@@ -202,7 +203,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         if (clip.CanRender)
         {
             // Not rendered yet: this play is skipped, a later one finds it ready.
-            RenderAhead(clip);
+            RenderAhead(clip, asStream: false);
             var task = _rendering[clip];
             if (!task.IsCompleted)
                 return null;
@@ -242,18 +243,18 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
         public Sound[] Sounds { get; }
 
-        public static unsafe Voices? FromSamples(SampleBuffer buffer, int count)
+        public static unsafe Voices? FromSamples(Rendered rendered, int count)
         {
-            if (buffer.Length == 0)
+            var pcm = rendered.Pcm;
+            if (pcm == null || pcm.Length == 0)
                 return null;
-            var pcm = buffer.ToPcm16();
             fixed (short* data = pcm)
             {
                 // Raylib copies the samples into its own buffer (in the device's format) as it loads.
                 var wave = new Wave
                 {
                     SampleCount = (uint)pcm.Length,
-                    SampleRate = (uint)buffer.SampleRate,
+                    SampleRate = (uint)rendered.SampleRate,
                     SampleSize = 16,
                     Channels = 1,
                     Data = data,
@@ -308,11 +309,12 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             _file = file;
         }
 
-        public static Stream? Load(SampleBuffer buffer)
+        /// <summary>A stream over the rendered file, which it owns from now on (freed here when it does not load).</summary>
+        public static Stream? Load(Rendered rendered)
         {
-            var size = WavFile.SizeOf(buffer);
-            var file = (byte*)NativeMemory.Alloc((nuint)size);
-            WavFile.Encode(buffer, new Span<byte>(file, size));
+            var file = rendered.TakeWavFile(out var size);
+            if (file == null)
+                return null;
             var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
             var music = RL.LoadMusicStreamFromMemory(type, file, size);
             if (!RL.IsMusicValid(music))
@@ -353,6 +355,36 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             RL.UnloadMusicStream(_music);
             NativeMemory.Free(_file);
+        }
+    }
+
+    /// <summary>What a worker made of a clip: 16-bit samples for a sound, or a whole WAV file in native memory for a stream.</summary>
+    private sealed unsafe class Rendered
+    {
+        private byte* _wav;
+        private int _wavSize;
+
+        public short[]? Pcm { get; private init; }
+
+        public int SampleRate { get; private init; }
+
+        public static Rendered AsSamples(SampleBuffer buffer) => new() { Pcm = buffer.ToPcm16(), SampleRate = buffer.SampleRate };
+
+        public static Rendered AsWavFile(SampleBuffer buffer)
+        {
+            var size = WavFile.SizeOf(buffer);
+            var file = (byte*)NativeMemory.Alloc((nuint)size);
+            WavFile.Encode(buffer, new Span<byte>(file, size));
+            return new Rendered { _wav = file, _wavSize = size, SampleRate = buffer.SampleRate };
+        }
+
+        /// <summary>Hands the WAV file over to the caller, once.</summary>
+        public byte* TakeWavFile(out int size)
+        {
+            var file = _wav;
+            size = _wavSize;
+            _wav = null;
+            return file;
         }
     }
 }

@@ -63,6 +63,7 @@ public sealed class DesktopCommandLine
         Root.Subcommands.Add(PreparedSave.Build());
         Root.Subcommands.Add(HeadlessRun.Build());
         Root.Subcommands.Add(WindowIcon.Build());
+        Root.Subcommands.Add(SoundCheckCommand.Build());
         // Without a command the program plays in its window; Invoke says how.
         Root.SetAction(static _ => 0);
     }

@@ -40,6 +40,10 @@ public sealed partial class RaylibWindow
             _audio.Log = runtime.Log;
             runtime.Audio.Output = _audio;
         }
+        else if (!_audio.IsAvailable)
+        {
+            runtime.Log.Info(RaylibAudioOutput.NoDeviceMessage);
+        }
 
         RaylibShell.Attach(runtime.Shell);
         try
@@ -135,6 +139,7 @@ public sealed partial class RaylibWindow
             }
 
             runtime.Tick(Math.Clamp(seconds, 0f, settings.MaxFrameSeconds));
+            _audio!.Update();
             var updateTicks = Stopwatch.GetTimestamp() - updateStart;
             var steady = bench && frames >= steadyFrom && frames < steadyTo;
             if (steady)

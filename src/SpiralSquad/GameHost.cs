@@ -97,6 +97,7 @@ public static class GameHost
         EnemyContent.Register(runtime);
         ParticleContent.Register(runtime);
         MainScreenContent.Register(runtime);
+        Content.Sound.SoundContent.Register(runtime);
     }
 
     private static void BuildStartScene(Runtime runtime)

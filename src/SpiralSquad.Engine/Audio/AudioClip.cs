@@ -1,11 +1,14 @@
 namespace SpiralSquad.Engine.Audio;
 
 /// <summary>
-/// A sound the game can play: a name, its length in seconds and, for sounds shipped as files, the path
-/// the audio output loads it from. A length of 0 means unknown: such a clip never ends or loops by itself.
+/// A sound the game can play: a name, its length in seconds and where its samples come from: a sound
+/// file the audio output loads, or a renderer (a synthesised sound) the output runs when it needs the
+/// samples, off the game thread. A length of 0 means unknown: such a clip never ends or loops by itself.
 /// </summary>
 public sealed class AudioClip
 {
+    private readonly Func<SampleBuffer>? _render;
+
     public AudioClip(string name, float duration, string? filePath = null)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -16,6 +19,14 @@ public sealed class AudioClip
         FilePath = filePath;
     }
 
+    /// <summary>A synthesised clip of <paramref name="duration"/> seconds; <paramref name="render"/> must give a buffer of that length and may run on any thread.</summary>
+    public AudioClip(string name, float duration, Func<SampleBuffer> render)
+        : this(name, duration)
+    {
+        ArgumentNullException.ThrowIfNull(render);
+        _render = render;
+    }
+
     public string Name { get; }
 
     /// <summary>Length in seconds; 0 when unknown.</summary>
@@ -23,6 +34,13 @@ public sealed class AudioClip
 
     /// <summary>The sound file, or null for a clip the output makes by itself.</summary>
     public string? FilePath { get; }
+
+    /// <summary>True for a synthesised clip, whose samples <see cref="Render"/> makes.</summary>
+    public bool CanRender => _render != null;
+
+    /// <summary>Renders the samples afresh (nothing is kept here: the output keeps what it loaded).</summary>
+    public SampleBuffer Render() =>
+        _render?.Invoke() ?? throw new InvalidOperationException("The clip " + Name + " has no renderer; load its file instead.");
 
     public override string ToString() => Name;
 }

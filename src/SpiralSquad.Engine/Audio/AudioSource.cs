@@ -57,7 +57,10 @@ public sealed class AudioSource : Component
             Runtime.Audio.Stop(_clip);
         IsPlaying = true;
         _startedAt = Runtime.Time.UnscaledTime;
-        Runtime.Audio.Play(_clip, _volume);
+        if (Loop)
+            Runtime.Audio.PlayLooping(_clip, _volume);
+        else
+            Runtime.Audio.Play(_clip, _volume);
     }
 
     public void Stop()
@@ -92,7 +95,7 @@ public sealed class AudioSource : Component
 
         // Restart from the end of the pass that finished, so the loop does not drift by a frame each time.
         _startedAt += _clip.Duration * Math.Floor((now - _startedAt) / _clip.Duration);
-        Runtime.Audio.Play(_clip, _volume);
+        Runtime.Audio.ContinueLoop(_clip, _volume);
     }
 
     protected internal override void OnDisable() => Stop();

@@ -139,6 +139,9 @@ public sealed partial class ResourceRegistry
         _audioClips[path] = clip;
     }
 
+    /// <summary>Every registered clip.</summary>
+    public IEnumerable<AudioClip> AudioClips => _audioClips.Values;
+
     /// <summary>The clip at <paramref name="path"/>, or null when absent.</summary>
     public AudioClip? LoadAudioClip(string path) => _audioClips.GetValueOrDefault(path);
 

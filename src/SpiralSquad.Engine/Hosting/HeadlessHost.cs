@@ -1,4 +1,5 @@
 using System.Numerics;
+using SpiralSquad.Engine.Audio;
 using SpiralSquad.Engine.Logging;
 using SpiralSquad.Engine.Scene;
 
@@ -23,6 +24,8 @@ public sealed class HeadlessHost : IDisposable
     {
         Options = options;
         Runtime = runtime;
+        Audio = new RecordingAudioOutput(() => runtime.Time.UnscaledTime);
+        runtime.Audio.Output = Audio;
     }
 
     /// <summary>How the game was booted.</summary>
@@ -30,6 +33,9 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>The runtime the game runs on.</summary>
     public Runtime Runtime { get; }
+
+    /// <summary>What would have played: a headless run has no sound device, so its sounds are written down here.</summary>
+    public RecordingAudioOutput Audio { get; }
 
     /// <summary>Everything logged since the start, in order.</summary>
     public IReadOnlyList<LogEntry> Logs => Runtime.Log.Entries;

@@ -100,6 +100,7 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
     {
         if (!IsInteractable())
             return;
+        Runtime.Ui.NotifyButtonClicked();
         OnClick.Invoke();
     }
 

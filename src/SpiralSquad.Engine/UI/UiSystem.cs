@@ -48,6 +48,11 @@ public sealed class UiSystem
 
     internal Runtime Runtime => _runtime;
 
+    /// <summary>Raised when any interactable button is clicked, before its own listeners run (a click sound, say).</summary>
+    public event Action? ButtonClicked;
+
+    internal void NotifyButtonClicked() => ButtonClicked?.Invoke();
+
     /// <summary>True when a pointer down or up of this frame landed on a UI graphic (so it should not reach the scene).</summary>
     public bool PointerConsumed { get; private set; }
 

@@ -26,6 +26,9 @@ public sealed class AniEventProxy : Component
     /// <summary>The dark transition is at its darkest: switch the world behind it.</summary>
     public void ChangeWorld() => Send.SendMsg(SendType.ChangeWorld);
 
+    /// <summary>The merged weapon appears in the merge window's box.</summary>
+    public void MergeOver() => SoundMgr.Play(Content.Sound.SoundNames.MergeOver);
+
     public void CloseMergeWindow() => WindowMgr.Instance.CloseWindow<MergeWindow>();
 
     public void CloseDark() => WindowMgr.Instance.CloseWindow<DarkWindow>();

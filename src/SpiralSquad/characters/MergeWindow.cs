@@ -80,6 +80,7 @@ public sealed class MergeWindow : BaseWindowWrapper<MergeWindow>
         if (hasOpen)
             animator?.Play(FUSE_STATE, 0, 0f);
         WindowMgr.Instance.OpenWindow<MergeWindow>();
+        SoundMgr.Play(Content.Sound.SoundNames.MergeFuse);
         Send.SendMsg(SendType.StopMove);
     }
 

@@ -159,6 +159,8 @@ public sealed class WorldMgr : Singleton<WorldMgr>
         for (var i = 0; i < WorldViews.Count; i++)
             WorldViews[i].Refresh();
         ChangeFog();
+        SoundMgr.Play(Content.Sound.SoundNames.ChangeWorld);
+        SoundMgr.Instance.SwitchMusic(Content.Sound.SoundNames.Bgm(WorldID));
         Send.SendMsg(SendType.ChangeWorldOver);
     }
 

@@ -183,11 +183,13 @@ public sealed class EnemyView
         {
             animator?.Play("Hit", 0, 0f);
             hitMoney_1?.Play();
+            SoundMgr.Play(Content.Sound.SoundNames.Hit_1);
         }
         else
         {
             animator?.Play("Hit2", 0, 0f);
             hitMoney_2?.Play();
+            SoundMgr.Play(Content.Sound.SoundNames.Hit_2);
         }
 
         if (HP <= 0)
@@ -241,6 +243,8 @@ public sealed class EnemyView
             Send.SendMsg(SendType.BossDeath, Send.EMPTY_OBJS);
         FlyText(3 * CharMgr.Instance.Atk_Once());
         dieMoney?.Play();
+        SoundMgr.Play(type == EnemyType.Boss ? Content.Sound.SoundNames.BossDie : Content.Sound.SoundNames.EnemyDie);
+        SoundMgr.Play(Content.Sound.SoundNames.Coin);
         HitFly();
         Send.SendMsg(SendType.FightingOver, Send.EMPTY_OBJS);
         Send.SendMsg(SendType.RemoveEnemy, [this]);
@@ -316,6 +320,7 @@ public sealed class EnemyView
     public void FallGround()
     {
         Util.GetChildControl<ParticleSystem>(go, "Root/LandingVFX")?.Play();
+        SoundMgr.Play(Content.Sound.SoundNames.BossLand);
         Send.SendMsg(SendType.DoCameraShake, LandingShake);
         if (collider != null)
             collider.Enabled = true;

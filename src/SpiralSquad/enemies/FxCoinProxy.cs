@@ -64,9 +64,10 @@ public sealed class FxCoinProxy : Component
         if (!canCollect)
             return;
         canCollect = false;
+        SoundMgr.Play(Content.Sound.SoundNames.Coin);
         tweener?.Kill();
         tweener?.Release();
-        tweener = Runtime.Tweens.Move(Transform, targetPos, FLY_TIME).OnComplete(clearData ??= ClearData);
+        tweener = Runtime.Tweens.Move(Transform, targetPos, FLY_TIME).OnComplete(clearData ??= OnFlyOver);
     }
 
     /// <summary>For a pointer passing over the coin; nothing registers it in the game.</summary>
@@ -85,7 +86,14 @@ public sealed class FxCoinProxy : Component
     protected override void Awake()
     {
         burstOver = OnBurstOver;
-        clearData = ClearData;
+        clearData = OnFlyOver;
+    }
+
+    // The coin reaches the gold counter.
+    private void OnFlyOver()
+    {
+        SoundMgr.Play(Content.Sound.SoundNames.CoinFly);
+        ClearData();
     }
 
     private void OnBurstOver()

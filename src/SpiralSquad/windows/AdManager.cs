@@ -97,6 +97,7 @@ public sealed class AdManager : SingletonMonoBehavior<AdManager>
         {
             Count(KEY_REWARD_SHOWN);
             Count(KEY_REWARD_COMPLETED);
+            SoundMgr.Play(Content.Sound.SoundNames.Offer);
             sinceInterstitial = 0f;
             Runtime.Log.Info("AdManager: rewarded advertisement " + _adName + " completed at once");
             doneCallBack?.Invoke();
@@ -228,6 +229,7 @@ public sealed class AdManager : SingletonMonoBehavior<AdManager>
     private void FinishShow()
     {
         Count(KEY_REWARD_COMPLETED);
+        SoundMgr.Play(Content.Sound.SoundNames.Offer);
         Runtime.Log.Info("AdManager: rewarded offer " + placement + " counted down to the end");
         // A paid reward holds the next interstitial back for a whole interval.
         sinceInterstitial = 0f;

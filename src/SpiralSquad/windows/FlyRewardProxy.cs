@@ -189,6 +189,7 @@ public sealed class FlyRewardProxy
         foreach (var model in rewardModelList)
             model.GameObject.SetActive(model.Name == look);
         ItemGO.SetActive(true);
+        SoundMgr.Play(Content.Sound.SoundNames.FlyReward);
     }
 
     public void Reset()

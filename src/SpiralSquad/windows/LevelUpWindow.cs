@@ -33,6 +33,7 @@ public sealed class LevelUpWindow : BaseWindowWrapper<LevelUpWindow>
     {
         Level = level;
         WindowMgr.Instance.OpenWindow<LevelUpWindow>();
+        SoundMgr.Play(Content.Sound.SoundNames.LevelUp);
         // The texts are written into the labels' characters and the picture found by its name's digits:
         // an announcement after a merge formats no string.
         if (txtIncome != null)

@@ -113,6 +113,7 @@ public sealed partial class MainWindow
         var info = WorldMgr.Instance.GetCurWorld().info;
         var currency = CurrencyMgr.Instance;
         currency.Gold = currency.Gold - info.GetPrice(type);
+        SoundMgr.Play(Content.Sound.SoundNames.Buy);
         Send.SendMsg(SendType.Upgrade, upgradePayloads[(int)type]);
     }
 

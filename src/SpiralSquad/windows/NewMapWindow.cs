@@ -56,6 +56,7 @@ public sealed class NewMapWindow : BaseWindowWrapper<NewMapWindow>
         if (unactiveTran != null && unactiveTran.GameObject.ActiveSelf)
             return;
         CurrencyMgr.Instance.Gold -= price;
+        SoundMgr.Play(Content.Sound.SoundNames.Buy);
         Send.SendMsg(SendType.UnlockWorld);
         CloseWindow();
     }

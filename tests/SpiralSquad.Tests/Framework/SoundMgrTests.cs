@@ -34,6 +34,28 @@ public sealed class SoundMgrTests : IDisposable
     }
 
     [Fact]
+    public void Twenty_alternating_blows_in_a_second_all_play_but_one_repeated_sound_only_every_tenth_of_a_second()
+    {
+        _run.Runtime.Resources.RegisterAudioClip("Sound/hit2", new AudioClip("hit2", 0.15f));
+        for (var i = 0; i < 20; i++)
+        {
+            _sound.PlaySound(i % 2 == 0 ? "click" : "hit2");
+            _run.Runtime.Tick(0.05f);
+        }
+
+        Assert.Equal(20, _output.Played.Count);
+        _output.Played.Clear();
+
+        for (var i = 0; i < 20; i++)
+        {
+            _sound.PlaySound("click");
+            _run.Runtime.Tick(0.05f);
+        }
+
+        Assert.Equal(10, _output.Played.Count);
+    }
+
+    [Fact]
     public void A_missing_sound_still_starts_its_cool_down()
     {
         _sound.PlaySound("missing");

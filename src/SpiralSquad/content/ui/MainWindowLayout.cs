@@ -31,9 +31,9 @@ public static class MainWindowLayout
     private static readonly Vector2 CoinPanelSize = new(420, 136);
     private const float CoinPanelTop = -22;
 
-    // The record button sits in the top-left corner, clear of the balance and of the boost column.
-    private static readonly Vector2 RecordButtonSize = new(96, 96);
-    private const float RecordButtonTop = -22;
+    // The record button sits under the stage box in the top-left corner, above the boost column.
+    private static readonly Vector2 RecordButtonSize = new(136, 96);
+    private const float RecordButtonTop = -146;
 
     // Boss bar under the top panel.
     private static readonly Vector2 BossBarSize = new(470, 58);
@@ -119,7 +119,7 @@ public static class MainWindowLayout
         Label(income, "+0/s", 32, Cream, DarkBrown, 14);
     }
 
-    /// <summary>The record of the run and the save's own buttons behind a small button in the top-left corner: three rising bars.</summary>
+    /// <summary>The record of the run and the save's own buttons behind a small button under the stage box: three rising bars.</summary>
     private static void RecordButton(GameObject root)
     {
         var button = Node(root, "RecordBtn", TopLeft, new Vector2(14, RecordButtonTop), RecordButtonSize, TopLeft);

@@ -109,5 +109,6 @@ public static class MergeWindowLayout
             new Vector3Keyframe(1.0f, Vector3.Zero),
             new Vector3Keyframe(1.2f, new Vector3(1.3f)),
             new Vector3Keyframe(1.35f, Vector3.One))
+        .AddEvent(1.0f, "MergeOver")
         .AddEvent(FUSE_TIME, "CloseMergeWindow");
 }

@@ -1,0 +1,29 @@
+using SpiralSquad.Engine;
+using SpiralSquad.Engine.Audio;
+using SpiralSquad.Framework;
+
+namespace SpiralSquad.Content.Sound;
+
+/// <summary>
+/// Registers the game's sounds under "Sound/": every effect of <see cref="SoundDesign"/> and each world's
+/// music of <see cref="MusicDesign"/>. Nothing is rendered here: the sound device renders a clip on a
+/// worker when it gets ready for it, and a run without sound never renders at all.
+/// </summary>
+public static class SoundContent
+{
+    public static void Register(Runtime runtime)
+    {
+        var resources = runtime.Resources;
+        foreach (var name in SoundNames.Effects)
+        {
+            var effect = name;
+            resources.RegisterAudioClip(LocalAssetMgr.basic_music + name, new AudioClip(name, SoundDesign.Length(name), () => SoundDesign.Render(effect)));
+        }
+
+        foreach (var name in SoundNames.Music)
+        {
+            var piece = name;
+            resources.RegisterAudioClip(LocalAssetMgr.basic_music + name, new AudioClip(name, MusicDesign.Length(name), () => MusicDesign.Render(piece)));
+        }
+    }
+}

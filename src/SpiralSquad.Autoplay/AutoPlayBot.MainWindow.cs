@@ -143,7 +143,7 @@ public sealed partial class AutoPlayBot
     {
         if (!Shown(flyReward))
             return false;
-        return flyReward!.GetComponentInChildren<IPointerClickHandler>() is Component tappable && Tap(tappable.GameObject);
+        return flyReward!.GetComponentInChildren<IPointerClickTarget>() is Component tappable && Tap(tappable.GameObject);
     }
 
     /// <summary>Opens the new-world window once the next world is affordable; the dialog step unlocks it.</summary>

@@ -67,7 +67,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls = 0;
         Vertices = 0;
         Culled = 0;
-        var settings = runtime.RenderSettings;
+        var settings = runtime.Rendering;
         var cameras = settings.Cameras;
         var first = true;
         // Index loops: enumerating an IReadOnlyList boxes its enumerator, which would allocate every frame.
@@ -92,9 +92,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static Vector3 Rgb(EngineColor color) => new(color.R, color.G, color.B);
 
-    private static void Clear(RenderSettings settings, Camera camera, Letterbox viewport, bool first)
+    private static void Clear(RenderWorld settings, Camera camera, Letterbox viewport, bool first)
     {
-        if (camera.ClearMode == CameraClearMode.DepthOnly)
+        if (camera.Background == CameraBackground.DepthOnly)
         {
             Rlgl.DrawRenderBatchActive();
             OpenGl.ClearDepth();
@@ -107,7 +107,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             OpenGl.ClearDepth();
         }
 
-        var sky = camera.ClearMode == CameraClearMode.Sky ? settings.Sky : null;
+        var sky = camera.Background == CameraBackground.Sky ? settings.Sky : null;
         if (sky == null)
         {
             RL.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, ToNative(camera.ClearColor));
@@ -160,7 +160,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
     }
 
-    private void DrawCamera(Runtime runtime, RenderSettings settings, Camera camera, Letterbox viewport, int targetWidth, int targetHeight)
+    private void DrawCamera(Runtime runtime, RenderWorld settings, Camera camera, Letterbox viewport, int targetWidth, int targetHeight)
     {
         var transform = camera.Transform;
         var position = transform.Position;

@@ -44,7 +44,7 @@ public sealed class Runtime : IDisposable
         Animators = new AnimatorSystem(this);
         Physics = new PhysicsWorld(this);
         Particles = new ParticleWorld(this);
-        RenderSettings = new RenderSettings();
+        Rendering = new RenderWorld();
         Ui = new UiSystem(this);
         Resources = new ResourceRegistry(this);
         Preferences = new PreferenceStore(options.SaveDirectory, Log, options.Clock)
@@ -99,7 +99,7 @@ public sealed class Runtime : IDisposable
     public ParticleWorld Particles { get; }
 
     /// <summary>Sky, light and fog of the scene, and the cameras and renderers there are to draw.</summary>
-    public RenderSettings RenderSettings { get; }
+    public RenderWorld Rendering { get; }
 
     /// <summary>The canvases, their input and raycasts.</summary>
     public UiSystem Ui { get; }

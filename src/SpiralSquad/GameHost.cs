@@ -107,7 +107,7 @@ public static class GameHost
         var launch = launchObject.AddComponent<Launch>();
         var second = GameObject.Create("Camera", launchObject.Transform);
         var secondCamera = second.AddComponent<Camera>();
-        secondCamera.ClearMode = CameraClearMode.DepthOnly;
+        secondCamera.Background = CameraBackground.DepthOnly;
         secondCamera.Depth = 1f;
         // It draws nothing of its own until a layer is given to it; it only follows the main camera's view.
         secondCamera.CullingMask = 0;

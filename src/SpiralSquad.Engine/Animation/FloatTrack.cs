@@ -5,7 +5,7 @@ namespace SpiralSquad.Engine.Animation;
 /// <summary>
 /// Keyframes on one float of an object found at <see cref="AnimationTrack.Path"/>, written through a
 /// setter, so any component can be animated without the animation code knowing its type (a canvas
-/// group's alpha: <c>new FloatTrack&lt;CanvasGroup&gt;("Root", static (g, a) =&gt; g.Alpha = a, keys)</c>).
+/// group's alpha: <c>new FloatTrack&lt;UiGroup&gt;("Root", static (g, a) =&gt; g.Alpha = a, keys)</c>).
 /// The target is the <see cref="Transform"/> or <see cref="GameObject"/> itself when T is one of
 /// those, otherwise the first component of type T on that object.
 /// </summary>

@@ -234,7 +234,7 @@ public sealed class PhysicsWorld
 
     private GameObject? ObjectUnderPointer(Vector2 screenPosition)
     {
-        var camera = _runtime.RenderSettings.MainCamera;
+        var camera = _runtime.Rendering.MainCamera;
         if (camera == null)
             return null;
         var ray = camera.ScreenPointToRay(screenPosition);

@@ -69,48 +69,48 @@ public sealed class Rigidbody : Component
     internal bool IsSimulated => !_isKinematic && IsRunning;
 
     /// <summary>
-    /// Pushes the body. <see cref="ForceMode.Impulse"/> and <see cref="ForceMode.VelocityChange"/> change
-    /// <see cref="Velocity"/> at once; <see cref="ForceMode.Force"/> and <see cref="ForceMode.Acceleration"/>
+    /// Pushes the body. <see cref="ForceKind.Impulse"/> and <see cref="ForceKind.VelocityChange"/> change
+    /// <see cref="Velocity"/> at once; <see cref="ForceKind.Force"/> and <see cref="ForceKind.Acceleration"/>
     /// act over the next physics step and are then used up. Does nothing on a kinematic body.
     /// </summary>
-    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    public void AddForce(Vector3 force, ForceKind mode = ForceKind.Force)
     {
         if (_isKinematic)
             return;
         switch (mode)
         {
-            case ForceMode.Force:
+            case ForceKind.Force:
                 _pendingForce += force;
                 break;
-            case ForceMode.Acceleration:
+            case ForceKind.Acceleration:
                 _pendingAcceleration += force;
                 break;
-            case ForceMode.Impulse:
+            case ForceKind.Impulse:
                 Velocity += force / _mass;
                 break;
-            case ForceMode.VelocityChange:
+            case ForceKind.VelocityChange:
                 Velocity += force;
                 break;
         }
     }
 
     /// <summary>Turns the body; modes read as in <see cref="AddForce"/>, with the mass as the resistance to turning.</summary>
-    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    public void AddTorque(Vector3 torque, ForceKind mode = ForceKind.Force)
     {
         if (_isKinematic)
             return;
         switch (mode)
         {
-            case ForceMode.Force:
+            case ForceKind.Force:
                 _pendingTorque += torque / _mass;
                 break;
-            case ForceMode.Acceleration:
+            case ForceKind.Acceleration:
                 _pendingTorque += torque;
                 break;
-            case ForceMode.Impulse:
+            case ForceKind.Impulse:
                 AngularVelocity += torque / _mass;
                 break;
-            case ForceMode.VelocityChange:
+            case ForceKind.VelocityChange:
                 AngularVelocity += torque;
                 break;
         }

@@ -8,7 +8,7 @@ namespace SpiralSquad.Engine.Rendering;
 /// <summary>
 /// Looks along its object's +z (x right, y up) and draws the scene to the whole screen. Screen points are
 /// pixels from the bottom-left corner; the aspect ratio is the runtime's screen width over height. The main
-/// camera (<see cref="RenderSettings.MainCamera"/>) is the one pointer clicks and the game's projections use.
+/// camera (<see cref="RenderWorld.MainCamera"/>) is the one pointer clicks and the game's projections use.
 /// </summary>
 public sealed class Camera : Component, IFieldOfViewTarget
 {
@@ -39,7 +39,7 @@ public sealed class Camera : Component, IFieldOfViewTarget
     public float FarClip { get; set; } = 1000f;
 
     /// <summary>What the camera draws behind the scene before it draws: the sky, a plain colour, or nothing (depth only).</summary>
-    public CameraClearMode ClearMode { get; set; } = CameraClearMode.Sky;
+    public CameraBackground Background { get; set; } = CameraBackground.Sky;
 
     /// <summary>The colour behind the scene when the camera clears to a plain colour.</summary>
     public Color ClearColor { get; set; } = new(0.19f, 0.3f, 0.47f);
@@ -113,10 +113,10 @@ public sealed class Camera : Component, IFieldOfViewTarget
     }
 
     /// <inheritdoc/>
-    protected internal override void OnEnable() => Runtime.RenderSettings.AddCamera(this);
+    protected internal override void OnEnable() => Runtime.Rendering.AddCamera(this);
 
     /// <inheritdoc/>
-    protected internal override void OnDisable() => Runtime.RenderSettings.RemoveCamera(this);
+    protected internal override void OnDisable() => Runtime.Rendering.RemoveCamera(this);
 
     /// <summary>Half the width and height of the view at <paramref name="depth"/> in front of the camera.</summary>
     private (float HalfWidth, float HalfHeight) HalfExtentsAt(float depth)

@@ -58,14 +58,14 @@ public sealed class MeshRenderer : Component
         _materials.Length == 0 ? null : _materials[Math.Min(Math.Max(subMesh, 0), _materials.Length - 1)];
 
     /// <inheritdoc/>
-    protected internal override void OnEnable() => Runtime.RenderSettings.AddRenderer(this);
+    protected internal override void OnEnable() => Runtime.Rendering.AddRenderer(this);
 
     /// <inheritdoc/>
-    protected internal override void OnDisable() => Runtime.RenderSettings.RemoveRenderer(this);
+    protected internal override void OnDisable() => Runtime.Rendering.RemoveRenderer(this);
 
     private void Wear(ReadOnlySpan<Material> materials)
     {
-        if (!RenderSettings.SameSet(materials, _materials))
-            _materials = Runtime.RenderSettings.MaterialSet(materials);
+        if (!RenderWorld.SameSet(materials, _materials))
+            _materials = Runtime.Rendering.MaterialSet(materials);
     }
 }

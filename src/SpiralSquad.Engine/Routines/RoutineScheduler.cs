@@ -6,7 +6,7 @@ namespace SpiralSquad.Engine.Routines;
 /// <summary>
 /// Frame-stepped routines written as iterators. A routine runs at once up to its first yield, then
 /// once per frame in the routine phase: yielding null waits one frame, yielding
-/// <see cref="WaitForSeconds"/> waits until that much scaled time has passed. Routines stop when they
+/// <see cref="SecondsWait"/> waits until that much scaled time has passed. Routines stop when they
 /// end, when stopped by handle, iterator or name, or when their host object leaves the active
 /// hierarchy or is destroyed (disabling the host component alone does not stop them).
 /// </summary>
@@ -148,9 +148,9 @@ public sealed class RoutineScheduler
         routine.ResumeFrame = _time.FrameCount + 1;
         routine.ResumeTime = routine.Body.Current switch
         {
-            WaitForSeconds wait => _time.Time + wait.Seconds,
+            SecondsWait wait => _time.Time + wait.Seconds,
             null => double.NegativeInfinity,
-            var other => throw new InvalidOperationException($"A routine of '{routine.Host.Name}' yielded {other.GetType().Name}; yield null or WaitForSeconds."),
+            var other => throw new InvalidOperationException($"A routine of '{routine.Host.Name}' yielded {other.GetType().Name}; yield null or Wait.Seconds(...)."),
         };
     }
 

@@ -14,10 +14,8 @@ public static class Easing
             case Ease.Linear:
                 return x;
             case Ease.Flash:
-                // The flash curve oscillates a whole number of times: its count is the overshoot setting
-                // truncated to an integer. The default overshoot (1.70158) truncates to one flash, and a
-                // single flash with no period set runs straight from start to end, so the curve is the line.
-                // Every "ease Flash" timer of the game relies on running linearly.
+                // Flash is a single flash with no period here, which runs straight from start to end: the
+                // line. Every "ease Flash" timer of the game relies on running linearly.
                 return x;
             case Ease.InOutQuad:
                 return InOutQuad(x);

@@ -1,14 +1,14 @@
 namespace SpiralSquad.Engine.Tweening;
 
 /// <summary>
-/// The segments of a punch or a shake: count max(2, trunc(vibrato x duration)); segment i (from 0) lasts
+/// The segments of a punch or a shake: count max(2, trunc(swingsPerSecond x duration)); segment i (from 0) lasts
 /// 2 d (i + 1) / (N (N + 1)) of the whole, so each swing is longer than the one before and together they fill it.
 /// </summary>
 internal static class SegmentSchedule
 {
-    public static int Count(float duration, float vibrato)
+    public static int Count(float duration, float swingsPerSecond)
     {
-        var product = vibrato * duration;
+        var product = swingsPerSecond * duration;
         return float.IsNaN(product) || product < 2 ? 2 : (int)Math.Min(product, 10000f);
     }
 

@@ -7,7 +7,7 @@ namespace SpiralSquad.Engine.Tweening;
 /// <summary>
 /// Shakes a transform's local position in its own x-y plane (z untouched) and brings it back. Segment i
 /// swings to an offset of magnitude strength x (1 - i/N) (strength alone without fade-out), each direction
-/// turned about 180 degrees from the one before, give or take the randomness; the last segment returns.
+/// turned about 180 degrees from the one before, give or take the wanderDegrees; the last segment returns.
 /// The offset is laid over the position rather than written absolutely: whatever else moves the object
 /// meanwhile (a follow step, another shake) is kept, so overlapping shakes each take back only their own
 /// offset, and a shake left alone ends exactly where it began.
@@ -20,35 +20,35 @@ internal sealed class ShakeTween : TweenCore
     private Vector3 _base;
     private Vector3 _written;
 
-    public ShakeTween(Transform transform, float duration, float strength, float vibrato, float randomness, bool fadeOut, RandomSource random)
+    public ShakeTween(Transform transform, float duration, float strength, float swingsPerSecond, float wanderDegrees, bool fade, RandomSource random)
         : base(transform, duration)
     {
         _transform = transform;
-        Build(duration, strength, vibrato, randomness, fadeOut, random);
+        Build(duration, strength, swingsPerSecond, wanderDegrees, fade, random);
     }
 
     /// <summary>Sets a reused shake up as the constructor does (drawing its directions now), keeping its segment table when the count is the same.</summary>
-    public ShakeTween Reuse(Transform transform, float duration, float strength, float vibrato, float randomness, bool fadeOut, RandomSource random)
+    public ShakeTween Reuse(Transform transform, float duration, float strength, float swingsPerSecond, float wanderDegrees, bool fade, RandomSource random)
     {
         Reset(transform, duration);
         _transform = transform;
-        Build(duration, strength, vibrato, randomness, fadeOut, random);
+        Build(duration, strength, swingsPerSecond, wanderDegrees, fade, random);
         return this;
     }
 
-    private void Build(float duration, float strength, float vibrato, float randomness, bool fadeOut, RandomSource random)
+    private void Build(float duration, float strength, float swingsPerSecond, float wanderDegrees, bool fade, RandomSource random)
     {
-        var count = SegmentSchedule.Count(duration, vibrato);
+        var count = SegmentSchedule.Count(duration, swingsPerSecond);
         _ends = SegmentSchedule.Ends(count);
         if (_offsets.Length != count)
             _offsets = new Vector3[count];
-        var spread = Math.Abs(float.IsNaN(randomness) ? 0 : randomness);
+        var spread = Math.Abs(float.IsNaN(wanderDegrees) ? 0 : wanderDegrees);
         var angle = random.Range(0f, 360f);
         for (var i = 0; i < count - 1; i++)
         {
             if (i > 0)
                 angle = angle - 180 + random.Range(-spread, spread);
-            var magnitude = fadeOut ? strength * (1 - ((float)i / count)) : strength;
+            var magnitude = fade ? strength * (1 - ((float)i / count)) : strength;
             var radians = angle * (MathF.PI / 180);
             _offsets[i] = new Vector3(MathF.Cos(radians) * magnitude, MathF.Sin(radians) * magnitude, 0);
         }

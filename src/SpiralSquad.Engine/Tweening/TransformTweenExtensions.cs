@@ -30,13 +30,13 @@ public static class TransformTweenExtensions
     public static Tween LocalPathTo(this Transform transform, IReadOnlyList<Vector3> points, float duration) =>
         Tweens(transform).LocalPath(transform, points, duration);
 
-    /// <summary>See <see cref="TweenManager.PunchScale"/>.</summary>
-    public static Tween PunchScale(this Transform transform, Vector3 punch, float duration, float vibrato = 10, float elasticity = 1) =>
-        Tweens(transform).PunchScale(transform, punch, duration, vibrato, elasticity);
+    /// <summary>See <see cref="TweenManager.Punch"/>.</summary>
+    public static Tween Punch(this Transform transform, Vector3 amplitude, float duration, float swingsPerSecond = 10, float springiness = 1) =>
+        Tweens(transform).Punch(transform, amplitude, duration, swingsPerSecond, springiness);
 
-    /// <summary>See <see cref="TweenManager.ShakePosition"/>.</summary>
-    public static Tween ShakePosition(this Transform transform, float duration, float strength = 1, float vibrato = 10, float randomness = 90, bool fadeOut = true) =>
-        Tweens(transform).ShakePosition(transform, duration, strength, vibrato, randomness, fadeOut);
+    /// <summary>See <see cref="TweenManager.Shake"/>.</summary>
+    public static Tween Shake(this Transform transform, float duration, float amplitude = 1, float swingsPerSecond = 10, float wanderDegrees = 90, bool fade = true) =>
+        Tweens(transform).Shake(transform, duration, amplitude, swingsPerSecond, wanderDegrees, fade);
 
     /// <summary>Kills the running tweens of this transform (completing them first with <paramref name="complete"/>); returns how many.</summary>
     public static int KillTweens(this Transform transform, bool complete = false) =>

@@ -75,10 +75,10 @@ public readonly struct Tween : IEquatable<Tween>
         return this;
     }
 
-    /// <summary>With <paramref name="unscaledTime"/> true the tween runs on unscaled frame time and ignores the time scale (pauses included).</summary>
-    public Tween SetUpdate(bool unscaledTime)
+    /// <summary>With <paramref name="unscaledTime"/> (true unless given) the tween runs on unscaled frame time and ignores the time scale (pauses included).</summary>
+    public Tween UseUnscaledTime(bool unscaledTime = true)
     {
-        Checked()?.SetUpdate(unscaledTime);
+        Checked()?.UseUnscaledTime(unscaledTime);
         return this;
     }
 

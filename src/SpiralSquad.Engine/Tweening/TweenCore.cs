@@ -79,8 +79,8 @@ internal abstract class TweenCore
         Delay = float.IsNaN(seconds) || seconds < 0 ? 0 : seconds;
     }
 
-    /// <summary>With <paramref name="unscaledTime"/> true the tween runs on unscaled frame time and ignores the time scale (pauses included).</summary>
-    internal void SetUpdate(bool unscaledTime)
+    /// <summary>With <paramref name="unscaledTime"/> (true unless given) the tween runs on unscaled frame time and ignores the time scale (pauses included).</summary>
+    internal void UseUnscaledTime(bool unscaledTime)
     {
         IsUnscaled = unscaledTime;
     }

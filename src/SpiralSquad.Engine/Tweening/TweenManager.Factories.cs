@@ -71,26 +71,27 @@ public sealed partial class TweenManager
         Add(MakePath(Check(transform), TransformChannel.LocalPosition, points, duration));
 
     /// <summary>
-    /// Punches the local scale out by <paramref name="punch"/> and lets it swing back to the scale it had
-    /// when the punch started: max(2, trunc(vibrato x duration)) swings, each later one longer and weaker
-    /// (the backward swings scaled by <paramref name="elasticity"/>, 0 to 1), each eased OutQuad.
+    /// Punches the local scale out by <paramref name="amplitude"/> and lets it spring back to the scale it had
+    /// when the punch started: max(2, trunc(<paramref name="swingsPerSecond"/> x duration)) swings, each later
+    /// one longer and weaker, the backward swings scaled by <paramref name="springiness"/> (0: no swing back
+    /// past the start, 1: as far back as forward), each eased OutQuad.
     /// </summary>
-    public Tween PunchScale(Transform transform, Vector3 punch, float duration, float vibrato = 10, float elasticity = 1) =>
+    public Tween Punch(Transform transform, Vector3 amplitude, float duration, float swingsPerSecond = 10, float springiness = 1) =>
         Add(_freePunches.TryPop(out var reused)
-            ? reused.Reuse(Check(transform), TransformChannel.LocalScale, punch, duration, vibrato, elasticity)
-            : new PunchTween(Check(transform), TransformChannel.LocalScale, punch, duration, vibrato, elasticity));
+            ? reused.Reuse(Check(transform), TransformChannel.LocalScale, amplitude, duration, swingsPerSecond, springiness)
+            : new PunchTween(Check(transform), TransformChannel.LocalScale, amplitude, duration, swingsPerSecond, springiness));
 
     /// <summary>
-    /// Shakes the local position in the transform's own x-y plane and returns it: max(2, trunc(vibrato x
-    /// duration)) linear swings of up to <paramref name="strength"/>, each direction about opposite the
-    /// last give or take <paramref name="randomness"/> degrees (drawn from the runtime's random source),
-    /// weakening to nothing with <paramref name="fadeOut"/>. The offset is laid over the position, so
-    /// other movement during the shake is kept and shakes may overlap.
+    /// Shakes the local position in the transform's own x-y plane and returns it: max(2,
+    /// trunc(<paramref name="swingsPerSecond"/> x duration)) straight swings of up to
+    /// <paramref name="amplitude"/>, each about opposite the last, give or take <paramref name="wanderDegrees"/>
+    /// (drawn from the runtime's random source), dying away to nothing with <paramref name="fade"/>. The offset
+    /// is laid over the position, so other movement during the shake is kept and shakes may overlap.
     /// </summary>
-    public Tween ShakePosition(Transform transform, float duration, float strength = 1, float vibrato = 10, float randomness = 90, bool fadeOut = true) =>
+    public Tween Shake(Transform transform, float duration, float amplitude = 1, float swingsPerSecond = 10, float wanderDegrees = 90, bool fade = true) =>
         Add(_freeShakes.TryPop(out var reused)
-            ? reused.Reuse(Check(transform), duration, strength, vibrato, randomness, fadeOut, _runtime.Random)
-            : new ShakeTween(Check(transform), duration, strength, vibrato, randomness, fadeOut, _runtime.Random));
+            ? reused.Reuse(Check(transform), duration, amplitude, swingsPerSecond, wanderDegrees, fade, _runtime.Random)
+            : new ShakeTween(Check(transform), duration, amplitude, swingsPerSecond, wanderDegrees, fade, _runtime.Random));
 
     /// <summary>Fades the alpha of <paramref name="target"/> (a UI group) from its value at the start to <paramref name="endValue"/>.</summary>
     public Tween Fade(IAlphaTarget target, float endValue, float duration)
@@ -111,21 +112,21 @@ public sealed partial class TweenManager
     /// (scaled, or real with <paramref name="unscaled"/>) have passed, counting from the next frame. The
     /// callback is the tween's completion: kill the tween to cancel it.
     /// </summary>
-    public Tween DelayedCall(float delay, Action callback, bool unscaled = false)
+    public Tween CallAfter(float delay, Action callback, bool unscaled = false)
     {
         ArgumentNullException.ThrowIfNull(callback);
         return MakeTimer(delay, unscaled).OnComplete(callback);
     }
 
-    /// <summary>As <see cref="DelayedCall(float, Action, bool)"/>, with a callback that is handed the timer (see <see cref="Tween.OnComplete(Action{Tween})"/>); name what it needs with <see cref="Tween.SetTarget"/>.</summary>
-    public Tween DelayedCall(float delay, Action<Tween> callback, bool unscaled = false)
+    /// <summary>As <see cref="CallAfter(float, Action, bool)"/>, with a callback that is handed the timer (see <see cref="Tween.OnComplete(Action{Tween})"/>); name what it needs with <see cref="Tween.SetTarget"/>.</summary>
+    public Tween CallAfter(float delay, Action<Tween> callback, bool unscaled = false)
     {
         ArgumentNullException.ThrowIfNull(callback);
         return MakeTimer(delay, unscaled).OnComplete(callback);
     }
 
     private Tween MakeTimer(float delay, bool unscaled) =>
-        Add(_freeTimers.TryPop(out var reused) ? reused.Reuse(delay) : new TimerTween(delay)).SetUpdate(unscaled);
+        Add(_freeTimers.TryPop(out var reused) ? reused.Reuse(delay) : new TimerTween(delay)).UseUnscaledTime(unscaled);
 
     private TargetValueTween MakeTargetValue(IAlphaTarget? alpha, IFieldOfViewTarget? fieldOfView, float endValue, float duration) =>
         _freeTargetValues.TryPop(out var reused)

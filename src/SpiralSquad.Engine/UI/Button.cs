@@ -11,7 +11,7 @@ namespace SpiralSquad.Engine.UI;
 /// through a canvas group above) it shows its disabled look and ignores taps, but still takes the
 /// pointer, so nothing below it is hit.
 /// </summary>
-public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
+public class Button : Component, IPointerDownTarget, IPointerUpTarget, IPointerClickTarget, IPointerEnterTarget, IPointerExitTarget
 {
     private bool _interactable = true;
     private bool _groupsAllow = true;
@@ -69,7 +69,7 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
             return false;
         for (var t = Transform; t != null; t = t.Parent)
         {
-            var group = t.GameObject.GetComponent<CanvasGroup>();
+            var group = t.GameObject.GetComponent<UiGroup>();
             if (group == null || !group.Enabled)
                 continue;
             if (!group.Interactable)
@@ -82,21 +82,21 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
     }
 
     /// <summary>The pointer went down on the button: it shows pressed.</summary>
-    public virtual void OnPointerDown(PointerEventData eventData)
+    public virtual void OnPointerDown(PointerInfo eventData)
     {
         _pointerDown = true;
         UpdateLook();
     }
 
     /// <summary>The pointer came up: the button shows released.</summary>
-    public virtual void OnPointerUp(PointerEventData eventData)
+    public virtual void OnPointerUp(PointerInfo eventData)
     {
         _pointerDown = false;
         UpdateLook();
     }
 
     /// <summary>A tap on the button: the tap listeners run when it is interactable.</summary>
-    public virtual void OnPointerClick(PointerEventData eventData)
+    public virtual void OnPointerClick(PointerInfo eventData)
     {
         if (!IsInteractable())
             return;
@@ -105,14 +105,14 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
     }
 
     /// <summary>The pointer came over the button: a held press shows pressed again.</summary>
-    public virtual void OnPointerEnter(PointerEventData eventData)
+    public virtual void OnPointerEnter(PointerInfo eventData)
     {
         _pointerInside = true;
         UpdateLook();
     }
 
     /// <summary>The pointer left the button: a held press shows released, and letting go there is no click.</summary>
-    public virtual void OnPointerExit(PointerEventData eventData)
+    public virtual void OnPointerExit(PointerInfo eventData)
     {
         _pointerInside = false;
         UpdateLook();

@@ -44,7 +44,7 @@ public abstract class Graphic : Component
             var alpha = Color.A;
             for (var t = Transform; t != null; t = t.Parent)
             {
-                var group = t.GameObject.GetComponent<CanvasGroup>();
+                var group = t.GameObject.GetComponent<UiGroup>();
                 if (group == null || !group.Enabled)
                     continue;
                 alpha *= group.Alpha;

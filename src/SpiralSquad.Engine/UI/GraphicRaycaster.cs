@@ -23,7 +23,7 @@ public class GraphicRaycaster : Component
     internal int PassStamp { get; set; } = -1;
 
     /// <summary>Appends the hits for <paramref name="eventData"/>'s position to <paramref name="resultAppendList"/>, topmost first.</summary>
-    public virtual void Raycast(PointerEventData eventData, List<RaycastResult> resultAppendList)
+    public virtual void Raycast(PointerInfo eventData, List<RaycastResult> resultAppendList)
     {
         ArgumentNullException.ThrowIfNull(eventData);
         ArgumentNullException.ThrowIfNull(resultAppendList);
@@ -55,7 +55,7 @@ public class GraphicRaycaster : Component
     /// blocks raycasts, pointer inside the rectangle, and the graphic's own test. Nothing clips
     /// graphics in this UI, so none is ever culled.
     /// </summary>
-    protected virtual bool IsRaycastCandidate(Graphic graphic, PointerEventData eventData)
+    protected virtual bool IsRaycastCandidate(Graphic graphic, PointerInfo eventData)
     {
         ArgumentNullException.ThrowIfNull(graphic);
         ArgumentNullException.ThrowIfNull(eventData);
@@ -65,7 +65,7 @@ public class GraphicRaycaster : Component
     }
 
     /// <summary>A result for <paramref name="graphic"/> carrying this raycaster, its depth and its canvas's order.</summary>
-    protected RaycastResult CreateResult(Graphic graphic, PointerEventData eventData)
+    protected RaycastResult CreateResult(Graphic graphic, PointerInfo eventData)
     {
         ArgumentNullException.ThrowIfNull(graphic);
         ArgumentNullException.ThrowIfNull(eventData);

@@ -10,7 +10,7 @@ namespace SpiralSquad.Engine.UI;
 /// between its minimum and preferred size as space allows, plus its flexible share of what is left
 /// (force-expand gives every child a share of at least 1). Space nobody takes is distributed by
 /// <see cref="ChildAlignment"/>. The UI lays groups out again at the start of every pass (pointer
-/// input, raycasts, draw lists); <see cref="LayoutRebuilder.ForceRebuildLayoutImmediate"/> does it at once.
+/// input, raycasts, draw lists); <see cref="UiLayout.RebuildNow"/> does it at once.
 /// </summary>
 public abstract class LayoutGroup : Component
 {
@@ -173,7 +173,7 @@ public abstract class LayoutGroup : Component
         {
             if (children[i] is not RectTransform child || !child.GameObject.ActiveInHierarchy)
                 continue;
-            var element = child.GameObject.GetComponent<LayoutElement>();
+            var element = child.GameObject.GetComponent<LayoutSize>();
             if (element != null && element.Enabled && element.IgnoreLayout)
                 continue;
             _children.Add(child);
@@ -215,7 +215,7 @@ public abstract class LayoutGroup : Component
                 preferred = Along(image.Sprite.Size, axis);
         }
 
-        var element = go.GetComponent<LayoutElement>();
+        var element = go.GetComponent<LayoutSize>();
         if (element != null && element.Enabled)
         {
             var elementMin = axis == 0 ? element.MinWidth : element.MinHeight;

@@ -1,6 +1,6 @@
 namespace SpiralSquad.Engine.UI;
 
-/// <summary>The pointer events an <see cref="EventTrigger"/> entry can listen to.</summary>
+/// <summary>The pointer events an <see cref="PointerListener"/> entry can listen to.</summary>
 public enum PointerEventType
 {
     /// <summary>The pointer came over the object.</summary>

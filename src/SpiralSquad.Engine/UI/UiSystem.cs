@@ -17,8 +17,8 @@ namespace SpiralSquad.Engine.UI;
 /// last sibling on top.
 /// </para>
 /// Pointer events go to the topmost graphic hit. Down goes to the nearest object at or above it
-/// that takes pointer-down (a <see cref="Button"/>, an <see cref="EventTrigger"/> or any component
-/// with <see cref="IPointerDownHandler"/>); up goes back to that object; a tap (click) fires when
+/// that takes pointer-down (a <see cref="Button"/>, an <see cref="PointerListener"/> or any component
+/// with <see cref="IPointerDownTarget"/>); up goes back to that object; a tap (click) fires when
 /// the pointer is lifted over the same tap handler it went down on. Enter and exit follow the
 /// object under the pointer while it is held, and exit fires when it is lifted.
 /// </summary>
@@ -36,8 +36,8 @@ public sealed class UiSystem
     private readonly GroupList _world = new();
     private readonly List<GraphicRaycaster> _raycasters = new();
     private readonly List<RaycastResult> _hits = new();
-    private readonly PointerEventData _pointer = new();
-    private readonly PointerEventData _query = new();
+    private readonly PointerInfo _pointer = new();
+    private readonly PointerInfo _query = new();
     private GameObject? _tapTarget;
     private int _passStamp;
 
@@ -189,7 +189,7 @@ public sealed class UiSystem
         }
     }
 
-    private void Raycast(PointerEventData data, List<RaycastResult> results)
+    private void Raycast(PointerInfo data, List<RaycastResult> results)
     {
         results.Clear();
         PrepareScreen();
@@ -203,7 +203,7 @@ public sealed class UiSystem
         SortResults(results);
     }
 
-    private void Press(PointerEventData data, GameObject? hit, RaycastResult top)
+    private void Press(PointerInfo data, GameObject? hit, RaycastResult top)
     {
         data.PressPosition = data.Position;
         data.PointerPressRaycast = top;
@@ -214,7 +214,7 @@ public sealed class UiSystem
         data.PointerPress = downHandler ?? _tapTarget;
     }
 
-    private void Release(PointerEventData data, GameObject? hit)
+    private void Release(PointerInfo data, GameObject? hit)
     {
         Execute(data.PointerPress, PointerEventType.PointerUp, data);
         var tapHandler = FindHandler(hit, PointerEventType.PointerClick);
@@ -226,7 +226,7 @@ public sealed class UiSystem
     }
 
     /// <summary>Exit on the old object and its ancestors up to the common one, then enter down to the new object.</summary>
-    private void UpdateHover(PointerEventData data, GameObject? target)
+    private void UpdateHover(PointerInfo data, GameObject? target)
     {
         var old = data.PointerEnter;
         if (old == target)
@@ -270,16 +270,16 @@ public sealed class UiSystem
 
     private static bool Handles(Component c, PointerEventType kind) => kind switch
     {
-        PointerEventType.PointerDown => c is IPointerDownHandler,
-        PointerEventType.PointerUp => c is IPointerUpHandler,
-        PointerEventType.PointerClick => c is IPointerClickHandler,
-        PointerEventType.PointerEnter => c is IPointerEnterHandler,
-        PointerEventType.PointerExit => c is IPointerExitHandler,
+        PointerEventType.PointerDown => c is IPointerDownTarget,
+        PointerEventType.PointerUp => c is IPointerUpTarget,
+        PointerEventType.PointerClick => c is IPointerClickTarget,
+        PointerEventType.PointerEnter => c is IPointerEnterTarget,
+        PointerEventType.PointerExit => c is IPointerExitTarget,
         _ => false,
     };
 
     /// <summary>Calls every active handler of that kind on the object itself.</summary>
-    private static void Execute(GameObject? go, PointerEventType kind, PointerEventData data)
+    private static void Execute(GameObject? go, PointerEventType kind, PointerInfo data)
     {
         if (go == null || go.IsDestroyed)
             return;
@@ -291,19 +291,19 @@ public sealed class UiSystem
                 continue;
             switch (kind)
             {
-                case PointerEventType.PointerDown when c is IPointerDownHandler down:
+                case PointerEventType.PointerDown when c is IPointerDownTarget down:
                     down.OnPointerDown(data);
                     break;
-                case PointerEventType.PointerUp when c is IPointerUpHandler up:
+                case PointerEventType.PointerUp when c is IPointerUpTarget up:
                     up.OnPointerUp(data);
                     break;
-                case PointerEventType.PointerClick when c is IPointerClickHandler click:
+                case PointerEventType.PointerClick when c is IPointerClickTarget click:
                     click.OnPointerClick(data);
                     break;
-                case PointerEventType.PointerEnter when c is IPointerEnterHandler enter:
+                case PointerEventType.PointerEnter when c is IPointerEnterTarget enter:
                     enter.OnPointerEnter(data);
                     break;
-                case PointerEventType.PointerExit when c is IPointerExitHandler exit:
+                case PointerEventType.PointerExit when c is IPointerExitTarget exit:
                     exit.OnPointerExit(data);
                     break;
             }
@@ -339,7 +339,7 @@ public sealed class UiSystem
         {
             switch (components[i])
             {
-                case CanvasGroup cg when cg.Enabled:
+                case UiGroup cg when cg.Enabled:
                     if (cg.IgnoreParentGroups)
                     {
                         alpha = cg.Alpha;

@@ -76,7 +76,7 @@ public sealed class CharRootView
         originalPos = new Vector3(0f, -2.968f, 0f);
         originalRot = new Vector3(0f, -87.9f, 0f);
 
-        var camera = Runtime.Current.RenderSettings.MainCamera;
+        var camera = Runtime.Current.Rendering.MainCamera;
         if (camera != null)
         {
             cameraTran = camera.Transform;

@@ -123,7 +123,7 @@ public sealed partial class CharView
 
         weaponTran.GameObject.SetActive(true);
         ToolMgr.Spring(weaponTran);
-        weaponTran.PunchScale(WeaponPunch, 0.2f, 1, 1).OnComplete(weaponPunchOver).Release();
+        weaponTran.Punch(WeaponPunch, 0.2f, 1, 1).OnComplete(weaponPunchOver).Release();
     }
 
     private void OnDamageOver()

@@ -168,7 +168,7 @@ public sealed class WorldMgr : Singleton<WorldMgr>
     public void ChangeFog()
     {
         var worldID = WorldID;
-        var settings = Runtime.Current.RenderSettings;
+        var settings = Runtime.Current.Rendering;
         var sky = LoadSky(worldID);
         if (sky != null)
             settings.Sky = sky;

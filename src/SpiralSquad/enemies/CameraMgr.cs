@@ -83,7 +83,7 @@ public sealed class CameraMgr : Singleton<CameraMgr>
     /// <summary>Binds both cameras and sets the view for the squad at once, without easing.</summary>
     public void InitCamera()
     {
-        mainCamera = Runtime.Current.RenderSettings.MainCamera;
+        mainCamera = Runtime.Current.Rendering.MainCamera;
         camera = Launch.Instance.camera;
         var view = CharMgr.Instance.CurWorldCharCount() < WIDE_FROM ? fieldView : glassFieldView;
         SetFieldOfView(view);
@@ -154,6 +154,6 @@ public sealed class CameraMgr : Singleton<CameraMgr>
         var main = mainCamera;
         if (main == null)
             return;
-        Runtime.Current.Tweens.ShakePosition(main.Transform, SHAKE_TIME, strength, SHAKE_VIBRATO, SHAKE_RANDOMNESS, true).Release();
+        Runtime.Current.Tweens.Shake(main.Transform, SHAKE_TIME, strength, SHAKE_VIBRATO, SHAKE_RANDOMNESS, true).Release();
     }
 }

@@ -297,7 +297,7 @@ public sealed class EnemyView
             rb.Velocity = Vector3.Zero;
         rigidbody?.AddForce((up - forward) * force);
         tween?.Release();
-        tween = Runtime.Current.Tweens.DelayedCall(REMOVE_TIME, removeOver).SetTarget(this);
+        tween = Runtime.Current.Tweens.CallAfter(REMOVE_TIME, removeOver).SetTarget(this);
     }
 
     /// <summary>The boss grows from 1 % to full size while its entrance jump plays; no fighter can touch it yet.</summary>

@@ -80,7 +80,7 @@ public sealed class FlyTextMgr : Singleton<FlyTextMgr>
     /// </summary>
     public void Place(GameObject money, Text? label, EnemyView enemy)
     {
-        var camera = Runtime.Current.RenderSettings.MainCamera;
+        var camera = Runtime.Current.Rendering.MainCamera;
         var proxy = money.GetComponent<FlyTextProxy>() ?? money.AddComponent<FlyTextProxy>();
         texts.Remove(proxy);
         if (camera == null)

@@ -29,7 +29,7 @@ public sealed class FlyTextProxy : Component
     /// <summary>Sets the text in front of the camera at <see cref="screenPos"/>, scaled by the camera's view.</summary>
     public void Follow()
     {
-        var camera = Runtime.RenderSettings.MainCamera;
+        var camera = Runtime.Rendering.MainCamera;
         if (camera == null)
             return;
         Transform.LocalScale = new Vector3(FlyTextMgr.WorldUnitsPerCanvasUnit(camera.FieldOfView));

@@ -71,7 +71,7 @@ public sealed class FxCoinProxy : Component
     }
 
     /// <summary>For a pointer passing over the coin; nothing registers it in the game.</summary>
-    public void PointerEnter(PointerEventData data) => Collect();
+    public void PointerEnter(PointerInfo data) => Collect();
 
     /// <summary>Stops the coin and returns it to the pool where it is (it stays under its canvas, hidden).</summary>
     public void ClearData()

@@ -49,6 +49,6 @@ public sealed class FxMgr : Singleton<FxMgr>
             return;
         go.Transform.Position = pos;
         go.GetComponent<ParticleSystem>()?.Play();
-        Runtime.Current.Tweens.DelayedCall(FX_TIME, recycle).SetTarget(go).Release();
+        Runtime.Current.Tweens.CallAfter(FX_TIME, recycle).SetTarget(go).Release();
     }
 }

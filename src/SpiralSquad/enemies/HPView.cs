@@ -51,7 +51,7 @@ public sealed class HPView
         go.SetActive(true);
         var boss = enemy.type == EnemyType.Boss;
         var position = enemy.Tran.Position + (Vector3.UnitY * (boss ? BOSS_BAR_HEIGHT : BAR_HEIGHT));
-        var camera = Runtime.Current.RenderSettings.MainCamera;
+        var camera = Runtime.Current.Rendering.MainCamera;
         if (boss && camera != null)
         {
             var toCamera = camera.Transform.Position - position;

@@ -161,7 +161,7 @@ public sealed class ToolMgr : Singleton<ToolMgr>
     /// <summary>Calls <paramref name="action"/> (when given) once <paramref name="time"/> seconds of game time have passed; kill the returned tween to cancel.</summary>
     public static Tween Timer(float time, Action? action) =>
         // A timer drives no value: the engine's delayed call is the same timer without a value to tween.
-        Runtime.Current.Tweens.DelayedCall(time, action ?? NoAction);
+        Runtime.Current.Tweens.CallAfter(time, action ?? NoAction);
 
     private static readonly Action NoAction = static () => { };
 
@@ -215,7 +215,7 @@ public sealed class ToolMgr : Singleton<ToolMgr>
     /// <summary>A frame-stepped routine that waits <paramref name="delayTime"/> seconds of game time, then calls back.</summary>
     public static IEnumerator<object?> CoDelayCallBack(Action? callBack, float delayTime)
     {
-        yield return new WaitForSeconds(delayTime);
+        yield return Wait.Seconds(delayTime);
         callBack?.Invoke();
     }
 

@@ -124,14 +124,14 @@ public static class Util
     }
 
     /// <summary>Adds <paramref name="action"/> to the trigger's first entry of that kind, making the entry when there is none.</summary>
-    public static void AddListener(EventTrigger eventTrigger, PointerEventType eventType, Action<PointerEventData> action)
+    public static void AddListener(PointerListener eventTrigger, PointerEventType eventType, Action<PointerInfo> action)
     {
         ArgumentNullException.ThrowIfNull(eventTrigger);
         eventTrigger.AddListener(eventType, action);
     }
 
     /// <summary>Removes <paramref name="action"/> from every entry of that kind.</summary>
-    public static void RemoveListener(EventTrigger eventTrigger, PointerEventType eventType, Action<PointerEventData> action)
+    public static void RemoveListener(PointerListener eventTrigger, PointerEventType eventType, Action<PointerInfo> action)
     {
         ArgumentNullException.ThrowIfNull(eventTrigger);
         eventTrigger.RemoveListener(eventType, action);

@@ -35,7 +35,7 @@ public class BaseWindow : Component
     public Tween? tweener;
 
     /// <summary>The window's group alpha (added on creation when the layout has none).</summary>
-    public CanvasGroup? canvasGroup;
+    public UiGroup? canvasGroup;
 
     /// <summary>A dialog's plate that holds back the presses of its first moment on screen; none for other windows.</summary>
     public ClickGuard? clickGuard;
@@ -151,11 +151,11 @@ public class BaseWindow : Component
                 break;
             case OpenAnimType.Position:
                 Transform.LocalPosition = info.defaultPos;
-                tweener = tweens.LocalMove(Transform, info.openPos, info.animTime).SetUpdate(true);
+                tweener = tweens.LocalMove(Transform, info.openPos, info.animTime).UseUnscaledTime(true);
                 break;
             case OpenAnimType.Scale:
                 Transform.LocalScale = Vector3.Zero;
-                tweener = tweens.Scale(Transform, Vector3.One, info.animTime).SetUpdate(true);
+                tweener = tweens.Scale(Transform, Vector3.One, info.animTime).UseUnscaledTime(true);
                 break;
             case OpenAnimType.Alpha:
                 SetAlpha(0f);
@@ -164,7 +164,7 @@ public class BaseWindow : Component
             case OpenAnimType.ScaleAndAlpha:
                 SetAlpha(0f);
                 Transform.LocalScale = Vector3.Zero;
-                tweener = tweens.Scale(Transform, Vector3.One, info.animTime).SetUpdate(true);
+                tweener = tweens.Scale(Transform, Vector3.One, info.animTime).UseUnscaledTime(true);
                 Fade(1f, info.animTime)?.Release();
                 break;
             case OpenAnimType.Custom:
@@ -192,16 +192,16 @@ public class BaseWindow : Component
                 break;
             case OpenAnimType.Position:
                 Transform.LocalPosition = info.openPos;
-                tweener = tweens.LocalMove(Transform, info.defaultPos, info.animTime).SetUpdate(true);
+                tweener = tweens.LocalMove(Transform, info.defaultPos, info.animTime).UseUnscaledTime(true);
                 break;
             case OpenAnimType.Scale:
-                tweener = tweens.Scale(Transform, Vector3.Zero, info.animTime).SetUpdate(true);
+                tweener = tweens.Scale(Transform, Vector3.Zero, info.animTime).UseUnscaledTime(true);
                 break;
             case OpenAnimType.Alpha:
                 tweener = Fade(0f, info.animTime);
                 break;
             case OpenAnimType.ScaleAndAlpha:
-                tweener = tweens.Scale(Transform, Vector3.Zero, info.animTime).SetUpdate(true);
+                tweener = tweens.Scale(Transform, Vector3.Zero, info.animTime).UseUnscaledTime(true);
                 Fade(0f, info.animTime)?.Release();
                 break;
             case OpenAnimType.Custom:
@@ -255,7 +255,7 @@ public class BaseWindow : Component
     {
         AddClose();
         InitCtrl();
-        canvasGroup = GetComponent<CanvasGroup>() ?? AddComponent<CanvasGroup>();
+        canvasGroup = GetComponent<UiGroup>() ?? AddComponent<UiGroup>();
         if (windowInfo.isDialog)
             clickGuard = ClickGuard.Create(Transform);
     }
@@ -280,5 +280,5 @@ public class BaseWindow : Component
     }
 
     private Tween? Fade(float alpha, float time) =>
-        canvasGroup == null ? null : Runtime.Tweens.Fade(canvasGroup, alpha, time).SetUpdate(true);
+        canvasGroup == null ? null : Runtime.Tweens.Fade(canvasGroup, alpha, time).UseUnscaledTime(true);
 }

@@ -22,7 +22,7 @@ public sealed class VexGraphicRaycaster : GraphicRaycaster
     /// <summary>The camera pointer rays of this canvas come from: <see cref="TargetCamera"/> (null for a screen canvas).</summary>
     public Camera? eventCamera => TargetCamera;
 
-    public override void Raycast(PointerEventData eventData, List<RaycastResult> resultAppendList)
+    public override void Raycast(PointerInfo eventData, List<RaycastResult> resultAppendList)
     {
         ArgumentNullException.ThrowIfNull(eventData);
         ArgumentNullException.ThrowIfNull(resultAppendList);

@@ -77,7 +77,7 @@ public sealed class VexMsgTipWindow : BaseWindowWrapper<VexMsgTipWindow>
 
     private IEnumerator<object?> CoClose()
     {
-        yield return new WaitForSeconds(CLOSE_DELAY);
+        yield return Wait.Seconds(CLOSE_DELAY);
         WindowMgr.Instance.CloseWindow<VexMsgTipWindow>();
         coDelay = null;
     }

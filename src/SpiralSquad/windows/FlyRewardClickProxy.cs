@@ -5,7 +5,7 @@ using SpiralSquad.Framework;
 namespace SpiralSquad.Windows;
 
 /// <summary>Sits on the flying reward's tappable part: a tap tells the main window, which hands it to the reward.</summary>
-public sealed class FlyRewardClickProxy : Component, IPointerClickHandler
+public sealed class FlyRewardClickProxy : Component, IPointerClickTarget
 {
-    public void OnPointerClick(PointerEventData eventData) => Send.SendMsg(SendType.FlyRewardClick);
+    public void OnPointerClick(PointerInfo eventData) => Send.SendMsg(SendType.FlyRewardClick);
 }

@@ -37,7 +37,7 @@ public sealed partial class MainWindow
         secScaleTween?.Kill();
         secScaleTween?.Release();
         tran.LocalScale = Vector3.One;
-        secScaleTween = tran.PunchScale(new Vector3(0.2f), 0.2f, 1, 1);
+        secScaleTween = tran.Punch(new Vector3(0.2f), 0.2f, 1, 1);
         var value = CharMgr.Instance.SecIncome();
         if (IsClick)
             value *= 2;
@@ -120,7 +120,7 @@ public sealed partial class MainWindow
     /// A tap on the screen: the marker under the finger, the guide's tap step, and the boost that runs
     /// from the first tap until 1 s after the last one (each tap cuts the previous second short).
     /// </summary>
-    public void OnPointerClick(PointerEventData data)
+    public void OnPointerClick(PointerInfo data)
     {
         Records.StatsMgr.Instance.CountTap();
         if (ClickTran != null)

@@ -39,7 +39,7 @@ public sealed partial class MainWindow
     // A hold that bought by itself ends with a release that is no extra purchase.
     private readonly bool[] repeatedThisHold = new bool[3];
     private readonly Text?[] waitTexts = new Text?[3];
-    private readonly PointerEventData keyTap = new();
+    private readonly PointerInfo keyTap = new();
     private Button? btnRecord;
     private float sinceWaitRefresh = WAIT_REFRESH;
 
@@ -203,7 +203,7 @@ public sealed partial class MainWindow
         var runtime = Runtime;
         var middle = new Vector2(runtime.ScreenWidth * 0.5f, runtime.ScreenHeight * 0.5f);
         var views = CharMgr.Instance.charViews;
-        var camera = runtime.RenderSettings.MainCamera;
+        var camera = runtime.Rendering.MainCamera;
         if (views.Count == 0 || camera == null)
             return middle;
         var screen = camera.WorldToScreenPoint(views[0].go.Transform.Position);

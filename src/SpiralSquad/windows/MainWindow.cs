@@ -102,7 +102,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     public Animator? hitAni;
 
     /// <summary>The full-screen tap catcher behind every control.</summary>
-    public EventTrigger? imgCtrl;
+    public PointerListener? imgCtrl;
 
     public FlyRewardProxy? flyRewardProxy;
 
@@ -166,7 +166,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         btnRight = Ctrl<Button>("Root/RightWorld");
         clickAni = Ctrl<Animator>("Root/Click_BG");
         hitAni = Ctrl<Animator>("Text");
-        imgCtrl = Ctrl<EventTrigger>("Root/imgCtrl");
+        imgCtrl = Ctrl<PointerListener>("Root/imgCtrl");
         var flyReward = Find("Root/FlyReward");
         if (flyReward != null)
             flyRewardProxy = new FlyRewardProxy(flyReward);
@@ -211,7 +211,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     {
         flyRewardProxy?.OnOpen();
         if (rect != null)
-            LayoutRebuilder.ForceRebuildLayoutImmediate(rect);
+            UiLayout.RebuildNow(rect);
         Send.SendMsg(SendType.GuildRequest);
         // What the last run closed on before the player answered it: an award not taken, the rate prompt.
         AwardWindow.OfferPending();

@@ -31,7 +31,7 @@ public sealed class WorldMgrTests : IDisposable
         Assert.True(Mgr.WorldViews[0].go.ActiveSelf);
         Assert.False(Mgr.WorldViews[1].go.ActiveSelf);
         Assert.NotNull(Mgr.WorldViews[0].fogTran);
-        Assert.Same(_run.Runtime.Resources.LoadMaterial(WorldContent.SKY_01), _run.Runtime.RenderSettings.Sky);
+        Assert.Same(_run.Runtime.Resources.LoadMaterial(WorldContent.SKY_01), _run.Runtime.Rendering.Sky);
         Assert.Equal(200_000_000, Mgr.GetPrice());
         Assert.Empty(_run.Sent);
     }
@@ -59,8 +59,8 @@ public sealed class WorldMgrTests : IDisposable
 
         Assert.False(Mgr.WorldViews[0].go.ActiveSelf);
         Assert.True(Mgr.WorldViews[1].go.ActiveSelf);
-        Assert.Same(_run.Runtime.Resources.LoadMaterial(WorldContent.SKY_02), _run.Runtime.RenderSettings.Sky);
-        Assert.Equal(Mgr.WorldViews[1].go.GetComponent<WorldAtmosphere>()!.FogColor, _run.Runtime.RenderSettings.FogColor);
+        Assert.Same(_run.Runtime.Resources.LoadMaterial(WorldContent.SKY_02), _run.Runtime.Rendering.Sky);
+        Assert.Equal(Mgr.WorldViews[1].go.GetComponent<WorldAtmosphere>()!.FogColor, _run.Runtime.Rendering.FogColor);
         Assert.Equal(1, Mgr.GetCurWorld().info.worldID);
     }
 
@@ -78,7 +78,7 @@ public sealed class WorldMgrTests : IDisposable
         Mgr.Init();
         Mgr.DoMove(new Vector3(0f, -30f, 0f));
         _run.Record(SendType.ChangeWorldOver);
-        _run.Probe = () => Mgr.WorldID + " " + _run.Runtime.RenderSettings.Sky!.Name;
+        _run.Probe = () => Mgr.WorldID + " " + _run.Runtime.Rendering.Sky!.Name;
 
         Send.SendMsg(SendType.ChangeWorld, direction == null ? Send.EMPTY_OBJS : new object[] { direction.Value });
 

@@ -42,7 +42,7 @@ public sealed class BossFramingTests : IDisposable
     public void From_its_landing_to_its_fall_the_boss_and_from_the_first_blow_its_bar_are_whole_on_screen_clear_of_the_panels(int width, int height, int smallSquad)
     {
         var boss = CallBoss(width, height, smallSquad);
-        var camera = _host!.Runtime.RenderSettings.MainCamera!;
+        var camera = _host!.Runtime.Rendering.MainCamera!;
         var low = height * BOTTOM_PANEL;
         var high = height * (1f - TOP_PANEL);
         var fought = 0;
@@ -112,7 +112,7 @@ public sealed class BossFramingTests : IDisposable
     {
         _host = GameHost.StartHeadless(new HostOptions(_dir));
         _host.Step(1f);
-        var camera = _host.Runtime.RenderSettings.MainCamera!;
+        var camera = _host.Runtime.Rendering.MainCamera!;
         camera.FieldOfView = fieldOfView;
         var hits = 0;
         var total = 0;

@@ -262,7 +262,7 @@ public sealed class EnemyFightTests : IDisposable
         boss.Damage(10);
         var bar = boss.hpView!.Tran.Position;
         Assert.Equal(boss.Tran.Position.Y + 3.25f, bar.Y, 4);
-        var camera = stage.Runtime.RenderSettings.MainCamera;
+        var camera = stage.Runtime.Rendering.MainCamera;
         if (camera == null)
         {
             Assert.Equal(boss.Tran.Position with { Y = bar.Y }, bar);

@@ -19,7 +19,7 @@ public sealed class EnemyHostTests : IDisposable
     public void Start_up_sets_both_cameras_to_the_narrow_view_of_a_small_squad()
     {
         run.Host.Step(1f);
-        var main = run.Host.Runtime.RenderSettings.MainCamera!;
+        var main = run.Host.Runtime.Rendering.MainCamera!;
 
         Assert.Same(main, CameraMgr.Instance.mainCamera);
         Assert.Same(Launch.Instance.camera, CameraMgr.Instance.camera);
@@ -60,7 +60,7 @@ public sealed class EnemyHostTests : IDisposable
         var kills = 0;
         Send.RegisterMsg(SendType.RemoveEnemy, _ => kills++);
         run.Host.Step(1f);
-        var camera = run.Host.Runtime.RenderSettings.MainCamera!;
+        var camera = run.Host.Runtime.Rendering.MainCamera!;
         var checkedFrames = 0;
 
         for (var frame = 0; frame < 60 * 90; frame++)

@@ -31,7 +31,7 @@ public sealed class FlyTextLayoutTests : IDisposable
         var host = Boot(width, height, Enumerable.Repeat(6, 12).ToArray());
         Send.SendMsg(SendType.OpenDoubleIncome);
         var enemy = WaitForFight(host);
-        var camera = host.Runtime.RenderSettings.MainCamera!;
+        var camera = host.Runtime.Rendering.MainCamera!;
         var most = 0;
         var checkedFrames = 0;
 
@@ -74,7 +74,7 @@ public sealed class FlyTextLayoutTests : IDisposable
     {
         var host = Boot(450, 800, 6, 6, 6);
         var enemy = WaitForFight(host);
-        var camera = host.Runtime.RenderSettings.MainCamera!;
+        var camera = host.Runtime.Rendering.MainCamera!;
         enemy.FlyText(5);
         host.Frames(1);
         var first = Shown(camera)[0];

@@ -171,7 +171,7 @@ public sealed class RoutineTests : IDisposable
     public void Misuse_throws_with_the_fix_in_the_message()
     {
         var ex = Assert.Throws<InvalidOperationException>(() => _host.StartRoutine(Yields(42)));
-        Assert.Contains("yield null or WaitForSeconds", ex.Message, StringComparison.Ordinal);
+        Assert.Contains("yield null or Wait.Seconds(...)", ex.Message, StringComparison.Ordinal);
 
         _host.GameObject.SetActive(false);
         ex = Assert.Throws<InvalidOperationException>(() => _host.StartRoutine(Count("x", 1)));
@@ -185,7 +185,7 @@ public sealed class RoutineTests : IDisposable
 
     private static IEnumerator<object?> Wait(float seconds, Action then)
     {
-        yield return new WaitForSeconds(seconds);
+        yield return global::SpiralSquad.Engine.Routines.Wait.Seconds(seconds);
         then();
     }
 

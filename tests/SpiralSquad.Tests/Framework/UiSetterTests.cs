@@ -54,8 +54,8 @@ public sealed class UiSetterTests : IDisposable
     [Fact]
     public void Listeners_join_the_first_entry_of_their_kind_and_leave_every_entry()
     {
-        var trigger = new GameObject(_run.Runtime, "Guide", userInterface: true).AddComponent<EventTrigger>();
-        Action<PointerEventData> down = _ => { };
+        var trigger = new GameObject(_run.Runtime, "Guide", userInterface: true).AddComponent<PointerListener>();
+        Action<PointerInfo> down = _ => { };
         Util.AddListener(trigger, PointerEventType.PointerDown, down);
         Util.AddListener(trigger, PointerEventType.PointerDown, down);
         Util.AddListener(trigger, PointerEventType.PointerUp, down);

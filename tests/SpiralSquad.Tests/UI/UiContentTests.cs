@@ -95,7 +95,7 @@ public sealed class UiContentTests : IDisposable
     {
         Assert.NotNull(_run.Host.Find("Launch/Camera"));
         Assert.NotNull(_run.Host.Find("CrashCallBack"));
-        Assert.Same(_run.Host.Find("Main Camera"), _run.Host.Runtime.RenderSettings.MainCamera!.GameObject);
+        Assert.Same(_run.Host.Find("Main Camera"), _run.Host.Runtime.Rendering.MainCamera!.GameObject);
         _run.Host.Step(1f);
         Assert.True(_run.Host.Find("UIRoot/NormalPanel/Win_MainWindow/Root")!.ActiveInHierarchy);
         Assert.NotNull(_run.Host.Find("Pool"));

@@ -78,6 +78,6 @@ public sealed class DarkWindowTests : IDisposable
         var cut = Host.Find(Cut)!;
         var top = cut.Transform.Find("Top")!.LocalScale.Y;
         var bottom = cut.Transform.Find("Bottom")!.LocalScale.Y;
-        return (top + bottom) * 0.5f * cut.GetComponent<CanvasGroup>()!.Alpha;
+        return (top + bottom) * 0.5f * cut.GetComponent<UiGroup>()!.Alpha;
     }
 }

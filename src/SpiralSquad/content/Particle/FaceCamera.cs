@@ -7,7 +7,7 @@ public sealed class FaceCamera : Component
 {
     protected override void LateUpdate()
     {
-        var camera = Runtime.RenderSettings.MainCamera;
+        var camera = Runtime.Rendering.MainCamera;
         if (camera != null)
             Transform.Rotation = camera.Transform.Rotation;
     }

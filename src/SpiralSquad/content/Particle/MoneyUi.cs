@@ -36,7 +36,7 @@ internal static class MoneyUi
 
         var rise = GameObject.Create("MoneyUi", go.Transform, userInterface: true);
         rise.RectTransform!.SizeDelta = size;
-        rise.AddComponent<CanvasGroup>();
+        rise.AddComponent<UiGroup>();
 
         var label = GameObject.Create("Text", rise.Transform, userInterface: true);
         label.RectTransform!.SizeDelta = size;
@@ -59,7 +59,7 @@ internal static class MoneyUi
             // One steady lift for every text: two that pop up apart stay apart until they fade.
             .AnimateLocalPosition("MoneyUi", new Vector3Keyframe(0f, 0f, 0f, 0f), new Vector3Keyframe(LIFE, 0f, FlyTextMgr.CANVAS_RISE, 0f))
             .AnimateLocalScale("MoneyUi", new Vector3Keyframe(0f, 0.6f, 0.6f, 0.6f), new Vector3Keyframe(0.1f, 1.2f, 1.2f, 1.2f), new Vector3Keyframe(0.22f, 1f, 1f, 1f))
-            .AnimateFloat<CanvasGroup>("MoneyUi", static (g, a) => g.Alpha = a, new Keyframe(0f, 1f), new Keyframe(0.55f, 1f), new Keyframe(LIFE, 0f))
+            .AnimateFloat<UiGroup>("MoneyUi", static (g, a) => g.Alpha = a, new Keyframe(0f, 1f), new Keyframe(0.55f, 1f), new Keyframe(LIFE, 0f))
             .AddEvent(LIFE, "Recycle");
         return new AnimatorController("MoneyUi").AddState("Rise", clip);
     }

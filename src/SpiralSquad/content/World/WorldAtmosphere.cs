@@ -25,7 +25,7 @@ public sealed class WorldAtmosphere : Component
     public Vector3 LightDirection { get; set; } = new(-0.3f, -1f, 0.45f);
 
     /// <summary>Makes this the scene's light and fog.</summary>
-    public void Apply(RenderSettings settings)
+    public void Apply(RenderWorld settings)
     {
         settings.FogEnabled = true;
         settings.FogColor = FogColor;

@@ -27,7 +27,7 @@ public static class FlyRewardWindowLayout
     public static GameObject Build(Runtime runtime)
     {
         var window = WindowRoot(runtime, "Win_FlyRewardWindow");
-        window.AddComponent<CanvasGroup>();
+        window.AddComponent<UiGroup>();
         var info = window.AddComponent<WindowInfo>();
         info.windowType = WindowType.Modal;
         info.openAnimType = OpenAnimType.Scale;

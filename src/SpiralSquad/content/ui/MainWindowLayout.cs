@@ -73,7 +73,7 @@ public static class MainWindowLayout
     public static GameObject Build(Runtime runtime)
     {
         var window = WindowRoot(runtime, "Win_MainWindow");
-        window.AddComponent<CanvasGroup>();
+        window.AddComponent<UiGroup>();
         var info = window.AddComponent<WindowInfo>();
         info.windowType = WindowType.Normal;
 
@@ -104,7 +104,7 @@ public static class MainWindowLayout
     {
         var catcher = Fill(root, "imgCtrl");
         Picture(catcher, null, Color.Clear, raycast: true);
-        catcher.AddComponent<EventTrigger>();
+        catcher.AddComponent<PointerListener>();
     }
 
     private static void CoinPanel(GameObject root)
@@ -189,14 +189,14 @@ public static class MainWindowLayout
     {
         var banner = Node(window, "WorldBanner", Top, new Vector2(0, BannerTop), BannerSize, Top);
         Panel(banner, Shade);
-        var group = banner.AddComponent<CanvasGroup>();
+        var group = banner.AddComponent<UiGroup>();
         group.BlocksRaycasts = false;
         var title = Node(banner, "Text", Top, new Vector2(0, -50), new Vector2(396, 76));
         Label(title, MainWindowTexts.WorldName(1), 60, Gold, DarkBrown, 20);
         var line = Node(banner, "Sub", Bottom, new Vector2(0, 30), new Vector2(396, 40));
         Label(line, MainWindowTexts.BannerLine(1, 1), 30, Cream, DarkBrown, 14);
         var show = new AnimationClip("Show", BANNER_TIME)
-            .AnimateFloat<CanvasGroup>(string.Empty, static (g, a) => g.Alpha = a, new Keyframe(0f, 0f), new Keyframe(0.3f, 1f), new Keyframe(BANNER_TIME - 0.5f, 1f), new Keyframe(BANNER_TIME, 0f))
+            .AnimateFloat<UiGroup>(string.Empty, static (g, a) => g.Alpha = a, new Keyframe(0f, 0f), new Keyframe(0.3f, 1f), new Keyframe(BANNER_TIME - 0.5f, 1f), new Keyframe(BANNER_TIME, 0f))
             .AnimateLocalScale(string.Empty, new Vector3Keyframe(0f, new Vector3(0.85f)), new Vector3Keyframe(0.3f, Vector3.One));
         var rest = new AnimationClip("Rest", 0f);
         var animator = banner.AddComponent<Animator>();
@@ -207,7 +207,7 @@ public static class MainWindowLayout
     private static void Badges(GameObject root)
     {
         var column = Node(root, "L_AdGroup", TopLeft, new Vector2(14, SideColumnTop), new Vector2(BadgeSize.X, 240), TopLeft);
-        var layout = column.AddComponent<VerticalLayoutGroup>();
+        var layout = column.AddComponent<ColumnLayout>();
         layout.Spacing = 12;
         layout.ChildForceExpandWidth = false;
         layout.ChildForceExpandHeight = false;
@@ -232,7 +232,7 @@ public static class MainWindowLayout
     private static void Offers(GameObject root)
     {
         var column = Node(root, "R_AdGroup", TopRight, new Vector2(-14, SideColumnTop), new Vector2(OfferSize.X, 420), TopRight);
-        var layout = column.AddComponent<VerticalLayoutGroup>();
+        var layout = column.AddComponent<ColumnLayout>();
         layout.Spacing = 16;
         layout.ChildAlignment = Alignment.UpperRight;
         layout.ChildForceExpandWidth = false;
@@ -270,7 +270,7 @@ public static class MainWindowLayout
     private static void PurchaseRow(GameObject root)
     {
         var row = Node(root, "GroupLevel", Bottom, new Vector2(0, PurchaseRowBottom), PurchaseRowSize, Bottom);
-        var layout = row.AddComponent<HorizontalLayoutGroup>();
+        var layout = row.AddComponent<RowLayout>();
         layout.Spacing = 15;
         layout.ChildAlignment = Alignment.MiddleCenter;
         layout.ChildForceExpandWidth = false;
@@ -317,11 +317,11 @@ public static class MainWindowLayout
     {
         var marker = Node(root, "Click_BG", Centre, Vector2.Zero, new Vector2(130));
         Picture(marker, UiArt.RING, Cream);
-        var group = marker.AddComponent<CanvasGroup>();
+        var group = marker.AddComponent<UiGroup>();
         group.BlocksRaycasts = false;
         var click = new AnimationClip("Click", 0.35f)
             .AnimateLocalScale(string.Empty, new Vector3Keyframe(0f, new Vector3(0.4f)), new Vector3Keyframe(0.35f, new Vector3(1.25f)))
-            .AnimateFloat<CanvasGroup>(string.Empty, static (g, a) => g.Alpha = a, new Keyframe(0f, 1f), new Keyframe(0.35f, 0f));
+            .AnimateFloat<UiGroup>(string.Empty, static (g, a) => g.Alpha = a, new Keyframe(0f, 1f), new Keyframe(0.35f, 0f));
         var rest = new AnimationClip("Rest", 0f);
         var animator = marker.AddComponent<Animator>();
         animator.Controller = new AnimatorController("Click_BG").AddState("Rest", rest).AddState("Click", click).SetDefaultState("Rest");
@@ -361,7 +361,7 @@ public static class MainWindowLayout
         // The step's hint, one line above the fingertip; the window keeps it inside the screen's sides.
         var hint = Node(finger, "Hint", Centre, new Vector2(0, HintLift), HintSize);
         Panel(hint, Shade);
-        var group = hint.AddComponent<CanvasGroup>();
+        var group = hint.AddComponent<UiGroup>();
         group.BlocksRaycasts = false;
         var text = Fill(hint, "Text", 8);
         Label(text, MainWindowTexts.Hint(0), 30, Cream, DarkBrown, 16);
@@ -373,10 +373,10 @@ public static class MainWindowLayout
     {
         var counter = Node(window, "Text", Centre, HitCounterPosition, new Vector2(300, 112));
         Label(counter, "X1", 84, Gold, Color.FromRgb(0x8A3A00), 30);
-        counter.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        counter.AddComponent<UiGroup>().BlocksRaycasts = false;
         var hit = new AnimationClip("D", 1.6f)
             .AnimateLocalScale(string.Empty, new Vector3Keyframe(0f, new Vector3(1.6f)), new Vector3Keyframe(0.15f, Vector3.One))
-            .AnimateFloat<CanvasGroup>(string.Empty, static (g, a) => g.Alpha = a, new Keyframe(0f, 1f), new Keyframe(1.1f, 1f), new Keyframe(1.6f, 0f));
+            .AnimateFloat<UiGroup>(string.Empty, static (g, a) => g.Alpha = a, new Keyframe(0f, 1f), new Keyframe(1.1f, 1f), new Keyframe(1.6f, 0f));
         var rest = new AnimationClip("Rest", 0f);
         var animator = counter.AddComponent<Animator>();
         animator.Controller = new AnimatorController("Text").AddState("Rest", rest).AddState("D", hit).SetDefaultState("Rest");

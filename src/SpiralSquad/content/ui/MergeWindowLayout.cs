@@ -35,7 +35,7 @@ public static class MergeWindowLayout
     public static GameObject Build(Runtime runtime)
     {
         var window = WindowRoot(runtime, "Win_MergeWindow");
-        window.AddComponent<CanvasGroup>();
+        window.AddComponent<UiGroup>();
         var info = window.AddComponent<WindowInfo>();
         info.windowType = WindowType.Modal;
         // The fuse answers the player's own merge, so it opens at once; awards and announcements wait for its end.

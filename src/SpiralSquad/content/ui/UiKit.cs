@@ -49,7 +49,7 @@ internal static class UiKit
         go.RectTransform!.StretchToParent();
         var info = go.AddComponent<WindowInfo>();
         settings?.Invoke(info);
-        go.AddComponent<CanvasGroup>();
+        go.AddComponent<UiGroup>();
         go.AddComponent<T>();
         var root = Stretch(go.Transform, "Root");
         return (go, root.Transform);

@@ -34,7 +34,7 @@ public static class Win_DarkWindow
         var go = WindowRoot<DarkWindow>(runtime, "Win_DarkWindow", WindowType.System, OpenAnimType.None, OpenAnimType.None, 0f, mask: false);
         var dark = Stretched(go.Transform, "Dark").Transform;
         var cut = Stretched(dark, "LevelUp");
-        cut.AddComponent<CanvasGroup>();
+        cut.AddComponent<UiGroup>();
         Shutter(cut.Transform, "Top", top: true);
         Shutter(cut.Transform, "Bottom", top: false);
         cut.AddComponent<AniEventProxy>();
@@ -50,14 +50,14 @@ public static class Win_DarkWindow
         var idle = new AnimationClip("DarkIdle", 0.1f)
             .AnimateLocalScale("Top", Key(0f, 0f))
             .AnimateLocalScale("Bottom", Key(0f, 0f))
-            .AnimateFloat<CanvasGroup>("", static (g, a) => g.Alpha = a, new Keyframe(0f, 1f));
+            .AnimateFloat<UiGroup>("", static (g, a) => g.Alpha = a, new Keyframe(0f, 1f));
 
         // The shutters speed up as they close, like a falling blind.
         var closing = new[] { Key(0f, 0f), Key(0.16f, 0.25f), Key(0.3f, 0.65f), Key(CLOSED, 1f) };
         var cut = new AnimationClip("DarkCut", LENGTH)
             .AnimateLocalScale("Top", closing)
             .AnimateLocalScale("Bottom", closing)
-            .AnimateFloat<CanvasGroup>("", static (g, a) => g.Alpha = a, new Keyframe(0f, 1f), new Keyframe(FADE, 1f), new Keyframe(LENGTH - 0.05f, 0f))
+            .AnimateFloat<UiGroup>("", static (g, a) => g.Alpha = a, new Keyframe(0f, 1f), new Keyframe(FADE, 1f), new Keyframe(LENGTH - 0.05f, 0f))
             .AddEvent(CHANGE_WORLD, "ChangeWorld")
             .AddEvent(LENGTH, "CloseDark");
 

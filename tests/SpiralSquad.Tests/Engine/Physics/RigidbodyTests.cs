@@ -31,18 +31,18 @@ public sealed class RigidbodyTests : IDisposable
         var body = Body("held", new Vector3(1, 2, 3));
         body.IsKinematic = true;
         body.Velocity = new Vector3(0, 5, 0);
-        body.AddForce(new Vector3(100, 0, 0), ForceMode.Impulse);
+        body.AddForce(new Vector3(100, 0, 0), ForceKind.Impulse);
         for (var i = 0; i < 30; i++)
             _runtime.Tick(1f / 60);
         Assert.Equal(new Vector3(1, 2, 3), body.Transform.Position);
     }
 
     [Theory]
-    [InlineData(ForceMode.Impulse, 2f, 5f)]
-    [InlineData(ForceMode.VelocityChange, 2f, 10f)]
-    [InlineData(ForceMode.Force, 2f, 0.5f)]
-    [InlineData(ForceMode.Acceleration, 2f, 1f)]
-    public void Force_modes_change_velocity_by_mass_and_step(ForceMode mode, float mass, float expectedSpeed)
+    [InlineData(ForceKind.Impulse, 2f, 5f)]
+    [InlineData(ForceKind.VelocityChange, 2f, 10f)]
+    [InlineData(ForceKind.Force, 2f, 0.5f)]
+    [InlineData(ForceKind.Acceleration, 2f, 1f)]
+    public void Force_modes_change_velocity_by_mass_and_step(ForceKind mode, float mass, float expectedSpeed)
     {
         var body = Body("pushed", Vector3.Zero);
         body.UseGravity = false;

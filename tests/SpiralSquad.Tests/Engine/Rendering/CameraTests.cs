@@ -85,7 +85,7 @@ public sealed class CameraTests : IDisposable
     [Fact]
     public void The_main_camera_is_the_marked_one_else_the_tagged_one()
     {
-        var settings = _runtime.RenderSettings;
+        var settings = _runtime.Rendering;
         Assert.Null(settings.MainCamera);
 
         var tagged = new GameObject(_runtime, "tagged") { Tag = "MainCamera" }.AddComponent<Camera>();
@@ -105,6 +105,6 @@ public sealed class CameraTests : IDisposable
         overlay.Depth = 5;
         var back = new GameObject(_runtime, "back").AddComponent<Camera>();
         back.Depth = -1;
-        Assert.Equal([back, _camera, overlay], _runtime.RenderSettings.Cameras);
+        Assert.Equal([back, _camera, overlay], _runtime.Rendering.Cameras);
     }
 }

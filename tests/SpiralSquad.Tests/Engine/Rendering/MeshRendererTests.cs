@@ -16,16 +16,16 @@ public sealed class MeshRendererTests : IDisposable
         var a = Renderer("a");
         var b = Renderer("b");
         var c = Renderer("c");
-        Assert.Equal(3, _runtime.RenderSettings.Renderers.Count);
+        Assert.Equal(3, _runtime.Rendering.Renderers.Count);
 
         a.GameObject.SetActive(false);
         b.Enabled = false;
-        Assert.Equal([c], _runtime.RenderSettings.Renderers);
+        Assert.Equal([c], _runtime.Rendering.Renderers);
 
         a.GameObject.SetActive(true);
         c.GameObject.Destroy();
         _runtime.Tick(1f / 60);
-        Assert.Equal([a], _runtime.RenderSettings.Renderers);
+        Assert.Equal([a], _runtime.Rendering.Renderers);
     }
 
     [Fact]

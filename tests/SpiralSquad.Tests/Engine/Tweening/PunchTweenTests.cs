@@ -21,7 +21,7 @@ public sealed class PunchTweenTests : IDisposable
     public void A_short_punch_has_two_swings_out_in_a_third_of_the_time_and_back()
     {
         // The weapon's punch: 0.2 on each axis over 0.2 s, vibrato 1, elasticity 1.
-        var tween = _target.PunchScale(new Vector3(0.2f), 0.2f, vibrato: 1, elasticity: 1);
+        var tween = _target.Punch(new Vector3(0.2f), 0.2f, swingsPerSecond: 1, springiness: 1);
         var peak = 0f;
         var peakTime = 0f;
         var low = float.MaxValue;
@@ -44,7 +44,7 @@ public sealed class PunchTweenTests : IDisposable
     [Fact]
     public void A_punch_eases_out_within_its_first_swing()
     {
-        _target.PunchScale(new Vector3(0.2f), 0.2f, vibrato: 1, elasticity: 1);
+        _target.Punch(new Vector3(0.2f), 0.2f, swingsPerSecond: 1, springiness: 1);
 
         _runtime.Tick(0.2f / 6);
 
@@ -59,7 +59,7 @@ public sealed class PunchTweenTests : IDisposable
     public void Longer_punches_swing_back_by_the_elasticity_and_fade(float elasticity, float backSwing)
     {
         // Vibrato 4 over 1 s gives four swings of 0.1, 0.2, 0.3 and 0.4 s.
-        _target.PunchScale(Vector3.One, 1f, vibrato: 4, elasticity: elasticity);
+        _target.Punch(Vector3.One, 1f, swingsPerSecond: 4, springiness: elasticity);
 
         var seen = new List<float>();
         foreach (var step in new[] { 0.1f, 0.2f, 0.3f, 0.4f })
@@ -77,7 +77,7 @@ public sealed class PunchTweenTests : IDisposable
     [Fact]
     public void A_punch_swings_about_the_scale_it_finds_when_it_starts()
     {
-        _target.PunchScale(new Vector3(0.2f), 0.2f, vibrato: 1, elasticity: 1);
+        _target.Punch(new Vector3(0.2f), 0.2f, swingsPerSecond: 1, springiness: 1);
         _target.LocalScale = new Vector3(2);
 
         _runtime.Tick(0.2f / 3);

@@ -25,7 +25,7 @@ public sealed class ShakeTweenTests : IDisposable
     public void A_shake_stays_in_the_local_x_y_plane_within_its_strength_decays_and_returns_to_the_start()
     {
         var start = _camera.LocalPosition;
-        var tween = _camera.ShakePosition(1f, strength: 2, vibrato: 10, randomness: 90);
+        var tween = _camera.Shake(1f, amplitude: 2, swingsPerSecond: 10, wanderDegrees: 90);
         float early = 0, late = 0;
         for (var frame = 1; frame <= 60; frame++)
         {
@@ -49,8 +49,8 @@ public sealed class ShakeTweenTests : IDisposable
     public void Overlapping_shakes_keep_other_movement_and_each_take_back_only_their_own_offset()
     {
         var start = _camera.LocalPosition;
-        _camera.ShakePosition(0.1f, strength: 0.1f, vibrato: 1, randomness: 90);
-        _camera.ShakePosition(0.3f, strength: 1f, vibrato: 1, randomness: 90);
+        _camera.Shake(0.1f, amplitude: 0.1f, swingsPerSecond: 1, wanderDegrees: 90);
+        _camera.Shake(0.3f, amplitude: 1f, swingsPerSecond: 1, wanderDegrees: 90);
 
         // The follow step lowers the camera between the tween steps.
         for (var frame = 0; frame < 30; frame++)
@@ -78,7 +78,7 @@ public sealed class ShakeTweenTests : IDisposable
 
     private static List<Vector3> Record(Runtime runtime, Transform camera)
     {
-        camera.ShakePosition(0.5f, strength: 1, vibrato: 10, randomness: 90);
+        camera.Shake(0.5f, amplitude: 1, swingsPerSecond: 10, wanderDegrees: 90);
         var positions = new List<Vector3>();
         for (var i = 0; i < 30; i++)
         {

@@ -26,13 +26,13 @@ public sealed class TweenAllocationTests : IDisposable
             t.MoveTo(new Vector3(i, 1, 0), 100);
             t.ScaleTo(2, 100);
             t.PathTo(new[] { new Vector3(1, 2, 3), new Vector3(3, 2, 1), new Vector3(0, 0, 5) }, 100).SetEase(Ease.InOutQuad);
-            u.PunchScale(Vector3.One, 100, vibrato: 1);
-            u.ShakePosition(100, strength: 1, vibrato: 1);
-            u.LocalMoveTo(Vector3.One, 100).SetUpdate(true).SetDelay(0.05f);
+            u.Punch(Vector3.One, 100, swingsPerSecond: 1);
+            u.Shake(100, amplitude: 1, swingsPerSecond: 1);
+            u.LocalMoveTo(Vector3.One, 100).UseUnscaledTime(true).SetDelay(0.05f);
             tweens.Fade(group, 0, 100);
             tweens.FieldOfView(camera, 80, 100).SetEase(Ease.Flash);
             tweens.To(() => value, v => value = v, 1f, 100).OnUpdate(static () => { });
-            tweens.DelayedCall(100, static () => { });
+            tweens.CallAfter(100, static () => { });
         }
 
         for (var i = 0; i < 10; i++)

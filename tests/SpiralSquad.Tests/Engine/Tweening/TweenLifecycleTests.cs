@@ -111,7 +111,7 @@ public sealed class TweenLifecycleTests : IDisposable
     public void A_tween_made_during_a_frame_first_moves_in_the_next_frame()
     {
         float fromCallback = 0, fromUpdate = 0;
-        Tweens.DelayedCall(0, () => Tweens.To(() => fromCallback, v => fromCallback = v, 1f, 1f).SetEase(Ease.Linear));
+        Tweens.CallAfter(0, () => Tweens.To(() => fromCallback, v => fromCallback = v, 1f, 1f).SetEase(Ease.Linear));
         var host = new GameObject(_runtime, "host").AddComponent<UpdateHook>();
         host.Once = () => Tweens.To(() => fromUpdate, v => fromUpdate = v, 1f, 1f).SetEase(Ease.Linear);
 
@@ -145,9 +145,9 @@ public sealed class TweenLifecycleTests : IDisposable
         var scaledCalls = 0;
         var unscaledCalls = 0;
         Tweens.To(() => scaled, v => scaled = v, 1f, 1f).SetEase(Ease.Linear);
-        Tweens.To(() => unscaled, v => unscaled = v, 1f, 1f).SetEase(Ease.Linear).SetUpdate(true);
-        Tweens.DelayedCall(0.5f, () => scaledCalls++);
-        Tweens.DelayedCall(0.5f, () => unscaledCalls++, unscaled: true);
+        Tweens.To(() => unscaled, v => unscaled = v, 1f, 1f).SetEase(Ease.Linear).UseUnscaledTime(true);
+        Tweens.CallAfter(0.5f, () => scaledCalls++);
+        Tweens.CallAfter(0.5f, () => unscaledCalls++, unscaled: true);
         _runtime.Time.TimeScale = 0;
 
         _runtime.Tick(0.5f);
@@ -161,8 +161,8 @@ public sealed class TweenLifecycleTests : IDisposable
     {
         var calls = 0;
         var killedCalls = 0;
-        Tweens.DelayedCall(0.5f, () => calls++);
-        Tweens.DelayedCall(0.5f, () => killedCalls++).Kill();
+        Tweens.CallAfter(0.5f, () => calls++);
+        Tweens.CallAfter(0.5f, () => killedCalls++).Kill();
 
         for (var i = 0; i < 29; i++)
             _runtime.Tick(Frame);
@@ -193,7 +193,7 @@ public sealed class TweenLifecycleTests : IDisposable
     public void Kill_all_stops_every_tween_without_completing()
     {
         Track(Tweens.To(() => _value, v => _value = v, 1f, 1f));
-        Tweens.DelayedCall(0.1f, () => _completions++);
+        Tweens.CallAfter(0.1f, () => _completions++);
 
         Tweens.KillAll();
         _runtime.Tick(1f);

@@ -21,7 +21,7 @@ public sealed class TweenReleaseTests : IDisposable
     {
         var t = NewTransform();
         var kept = Tweens.Move(t, Vector3.One, Frame);
-        var killed = Tweens.DelayedCall(10, static () => { });
+        var killed = Tweens.CallAfter(10, static () => { });
         killed.Kill();
         _runtime.Tick(Frame);
         _runtime.Tick(Frame);
@@ -30,7 +30,7 @@ public sealed class TweenReleaseTests : IDisposable
         for (var i = 0; i < 20; i++)
         {
             later.Add(Tweens.Move(t, new Vector3(i), 1));
-            later.Add(Tweens.DelayedCall(1, static () => { }));
+            later.Add(Tweens.CallAfter(1, static () => { }));
         }
 
         Assert.DoesNotContain(kept, later);
@@ -44,7 +44,7 @@ public sealed class TweenReleaseTests : IDisposable
     public void A_released_tween_serves_a_later_tween_only_after_it_ended_and_plays_it_from_scratch()
     {
         var t = NewTransform();
-        var first = Tweens.Scale(t, 2, 2 * Frame).SetEase(Ease.Linear).SetDelay(Frame).SetUpdate(true);
+        var first = Tweens.Scale(t, 2, 2 * Frame).SetEase(Ease.Linear).SetDelay(Frame).UseUnscaledTime(true);
         first.Release();
         var whileRunning = Tweens.Scale(t, 2, 10);
         Assert.NotSame(first.Core, whileRunning.Core);
@@ -74,15 +74,15 @@ public sealed class TweenReleaseTests : IDisposable
     public void A_tween_released_long_after_it_ended_is_reused_and_releasing_twice_hands_it_out_once()
     {
         var done = 0;
-        var timer = Tweens.DelayedCall(0, () => done++);
+        var timer = Tweens.CallAfter(0, () => done++);
         _runtime.Tick(Frame);
         _runtime.Tick(Frame);
         Assert.Equal(1, done);
 
         timer.Release();
         timer.Release();
-        var a = Tweens.DelayedCall(1, static () => { });
-        var b = Tweens.DelayedCall(1, static () => { });
+        var a = Tweens.CallAfter(1, static () => { });
+        var b = Tweens.CallAfter(1, static () => { });
 
         Assert.Same(timer.Core, a.Core);
         Assert.NotSame(a.Core, b.Core);
@@ -120,7 +120,7 @@ public sealed class TweenReleaseTests : IDisposable
         foreach (var t in targets)
         {
             Tweens.Move(t, Vector3.One, 0.1f).Release();
-            Tweens.DelayedCall(0.1f, ring).Release();
+            Tweens.CallAfter(0.1f, ring).Release();
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
@@ -149,9 +149,9 @@ public sealed class TweenReleaseTests : IDisposable
             hover.LocalPathTo(leg, 0.25f).Release();
             Tweens.Fade(group, group.Alpha > 0.5f ? 0 : 1, 0.2f).Release();
             Tweens.Scale(t, 1f, 0.1f).OnComplete(back).Release();
-            t.PunchScale(new Vector3(0.2f), 0.2f, 1, 1).Release();
-            camera.ShakePosition(0.3f, 0.5f, 30).Release();
-            Tweens.DelayedCall(0.2f, ring).Release();
+            t.Punch(new Vector3(0.2f), 0.2f, 1, 1).Release();
+            camera.Shake(0.3f, 0.5f, 30).Release();
+            Tweens.CallAfter(0.2f, ring).Release();
         }
 
         for (var round = 0; round < 2; round++)
@@ -202,7 +202,7 @@ public sealed class TweenReleaseTests : IDisposable
             () => stale.Kill(),
             () => stale.Kill(complete: true),
             () => stale.SetEase(Ease.InOutQuad),
-            () => stale.SetUpdate(true),
+            () => stale.UseUnscaledTime(true),
             () => stale.OnComplete(() => completions += 100),
             () => stale.SetTarget(null),
         };

@@ -89,7 +89,7 @@ public sealed class ButtonTests : IDisposable
         var canvas = _ui.Canvas("Canvas");
         UiFixture.Button(canvas, "Below", Vector2.Zero, new Vector2(200f, 80f), _calls);
         var window = GameObject.Create("Window", canvas.Transform, userInterface: true);
-        var group = window.AddComponent<CanvasGroup>();
+        var group = window.AddComponent<UiGroup>();
         var button = UiFixture.Button(window, "Buy", Vector2.Zero, new Vector2(200f, 80f), _calls);
         var items = new List<UiDrawItem>();
 

@@ -19,7 +19,7 @@ public sealed class DrawListTests : IDisposable
         var top = _ui.Canvas("Top", sortingOrder: 5);
         var back = _ui.Canvas("Back");
         var window = GameObject.Create("Window", back.Transform, userInterface: true);
-        window.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        window.AddComponent<UiGroup>().Alpha = 0.5f;
         var panel = UiFixture.Image(window, "Panel", Vector2.Zero, new Vector2(500f, 500f));
         panel.Color = new Color(1f, 0f, 0f, 0.8f);
         var label = GameObject.Create("Label", panel.Transform, userInterface: true).AddComponent<Text>();
@@ -85,7 +85,7 @@ public sealed class DrawListTests : IDisposable
         }
 
         var row = GameObject.Create("Row", canvas.Transform, userInterface: true);
-        row.AddComponent<HorizontalLayoutGroup>();
+        row.AddComponent<RowLayout>();
         GameObject.Create("Cell", row.Transform, userInterface: true);
         var hits = new List<RaycastResult>();
         void Frame()

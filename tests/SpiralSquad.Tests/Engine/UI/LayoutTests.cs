@@ -21,7 +21,7 @@ public sealed class LayoutTests : IDisposable
         group.ChildForceExpandWidth = false;
         group.ChildForceExpandHeight = false;
 
-        LayoutRebuilder.ForceRebuildLayoutImmediate(group.RectTransform);
+        UiLayout.RebuildNow(group.RectTransform);
 
         for (var i = 0; i < children.Length; i++)
             Assert.Equal(firstLeft + i * 120f, children[i].GetCanvasRect().X, 3);
@@ -49,7 +49,7 @@ public sealed class LayoutTests : IDisposable
         var canvas = _ui.Canvas("Canvas");
         var column = GameObject.Create("Column", canvas.Transform, userInterface: true);
         column.RectTransform!.SizeDelta = new Vector2(300f, 400f);
-        var group = column.AddComponent<VerticalLayoutGroup>();
+        var group = column.AddComponent<ColumnLayout>();
         group.ChildControlWidth = true;
         group.ChildControlHeight = true;
         group.ChildForceExpandWidth = true;
@@ -59,7 +59,7 @@ public sealed class LayoutTests : IDisposable
         var grow1 = Child(column, "Grow1", preferredHeight: 50f, flexibleHeight: 1f);
         var grow3 = Child(column, "Grow3", preferredHeight: 50f, flexibleHeight: 3f);
 
-        LayoutRebuilder.ForceRebuildLayoutImmediate(column.RectTransform!);
+        UiLayout.RebuildNow(column.RectTransform!);
 
         // 400 - 2 x 10 spacing - 200 preferred = 180 left over, shared 1 : 3.
         Assert.Equal(new Vector2(300f, 100f), fixedRow.Size);
@@ -72,12 +72,12 @@ public sealed class LayoutTests : IDisposable
         Assert.Equal(new Vector2(0f, 220f), group.PreferredSize);
     }
 
-    private (HorizontalLayoutGroup Group, RectTransform[] Children) Row(Alignment alignment)
+    private (RowLayout Group, RectTransform[] Children) Row(Alignment alignment)
     {
         var canvas = _ui.Canvas("Canvas");
         var row = GameObject.Create("Row", canvas.Transform, userInterface: true);
         row.RectTransform!.SizeDelta = new Vector2(600f, 200f);
-        var group = row.AddComponent<HorizontalLayoutGroup>();
+        var group = row.AddComponent<RowLayout>();
         group.Padding = new Padding(10f, 10f, 10f, 10f);
         group.Spacing = 20f;
         group.ChildAlignment = alignment;
@@ -94,7 +94,7 @@ public sealed class LayoutTests : IDisposable
     private static RectTransform Child(GameObject parent, string name, float preferredHeight, float flexibleHeight)
     {
         var go = GameObject.Create(name, parent.Transform, userInterface: true);
-        var element = go.AddComponent<LayoutElement>();
+        var element = go.AddComponent<LayoutSize>();
         element.PreferredHeight = preferredHeight;
         element.FlexibleHeight = flexibleHeight;
         return go.RectTransform!;

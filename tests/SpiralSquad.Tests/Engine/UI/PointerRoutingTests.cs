@@ -71,7 +71,7 @@ public sealed class PointerRoutingTests : IDisposable
         var disabled = UiFixture.Button(canvas, "Disabled", Vector2.Zero, new Vector2(300f, 300f), _taps);
         var window = GameObject.Create("Window", canvas.Transform, userInterface: true);
         window.RectTransform!.StretchToParent();
-        var group = window.AddComponent<CanvasGroup>();
+        var group = window.AddComponent<UiGroup>();
         group.BlocksRaycasts = false;
         UiFixture.Button(window, "Passive", Vector2.Zero, new Vector2(300f, 300f), _taps);
         hidden.GameObject.SetActive(false);
@@ -191,12 +191,12 @@ public sealed class PointerRoutingTests : IDisposable
     {
         var canvas = _ui.Canvas("Canvas");
         var catcher = UiFixture.Image(canvas, "Catcher", Vector2.Zero, new Vector2(750f, 1333f));
-        var trigger = catcher.GameObject.AddComponent<EventTrigger>();
+        var trigger = catcher.GameObject.AddComponent<PointerListener>();
         var seen = new List<(PointerEventType, Vector2)>();
         trigger.AddListener(PointerEventType.PointerDown, e => seen.Add((PointerEventType.PointerDown, e.Position)));
         trigger.AddListener(PointerEventType.PointerUp, e => seen.Add((PointerEventType.PointerUp, e.Position)));
         trigger.AddListener(PointerEventType.PointerClick, e => seen.Add((PointerEventType.PointerClick, e.Position)));
-        Action<PointerEventData> removed = _ => seen.Add((PointerEventType.PointerEnter, default));
+        Action<PointerInfo> removed = _ => seen.Add((PointerEventType.PointerEnter, default));
         trigger.AddListener(PointerEventType.PointerEnter, removed);
         trigger.RemoveListener(PointerEventType.PointerEnter, removed);
 
@@ -217,7 +217,7 @@ public sealed class PointerRoutingTests : IDisposable
 
     private sealed class OnePerCanvasRaycaster : GraphicRaycaster
     {
-        public override void Raycast(PointerEventData eventData, List<RaycastResult> resultAppendList)
+        public override void Raycast(PointerInfo eventData, List<RaycastResult> resultAppendList)
         {
             Graphic? best = null;
             foreach (var graphic in Graphics)

@@ -1,10 +1,10 @@
 namespace SpiralSquad.Engine.Routines;
 
-/// <summary>Yielded from a routine: resume on the first frame after this many scaled seconds have passed.</summary>
-public sealed class WaitForSeconds
+/// <summary>Yielded from a routine (made by <see cref="Wait.Seconds"/>): resume on the first frame after this many scaled seconds have passed.</summary>
+public sealed class SecondsWait
 {
     /// <summary>A wait of <paramref name="seconds"/> scaled seconds.</summary>
-    public WaitForSeconds(float seconds)
+    public SecondsWait(float seconds)
     {
         Seconds = seconds;
     }

@@ -1,9 +1,9 @@
 namespace SpiralSquad.Engine.Rendering;
 
 /// <summary>What a camera draws behind everything before its scene.</summary>
-public enum CameraClearMode
+public enum CameraBackground
 {
-    /// <summary>The scene's sky (<see cref="RenderSettings.Sky"/>), or the clear colour when there is none.</summary>
+    /// <summary>The scene's sky (<see cref="RenderWorld.Sky"/>), or the clear colour when there is none.</summary>
     Sky,
 
     /// <summary>The camera's <see cref="Camera.ClearColor"/>.</summary>

@@ -1,7 +1,7 @@
 namespace SpiralSquad.Engine.UI;
 
 /// <summary>Lays its children out left to right; see <see cref="LayoutGroup"/>.</summary>
-public sealed class HorizontalLayoutGroup : LayoutGroup
+public sealed class RowLayout : LayoutGroup
 {
     private protected override bool IsVertical => false;
 }

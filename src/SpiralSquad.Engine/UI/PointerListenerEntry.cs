@@ -1,10 +1,10 @@
 namespace SpiralSquad.Engine.UI;
 
-/// <summary>One entry of an <see cref="EventTrigger"/>: the callbacks for one kind of pointer event.</summary>
-public sealed class EventTriggerEntry
+/// <summary>One entry of an <see cref="PointerListener"/>: the callbacks for one kind of pointer event.</summary>
+public sealed class PointerListenerEntry
 {
     /// <summary>An entry answering <paramref name="eventType"/>, with no listener yet.</summary>
-    public EventTriggerEntry(PointerEventType eventType)
+    public PointerListenerEntry(PointerEventType eventType)
     {
         EventType = eventType;
     }
@@ -13,5 +13,5 @@ public sealed class EventTriggerEntry
     public PointerEventType EventType { get; set; }
 
     /// <summary>The listeners run for that event, handed its pointer data.</summary>
-    public UiEvent<PointerEventData> Callback { get; } = new();
+    public UiEvent<PointerInfo> Callback { get; } = new();
 }

@@ -1,7 +1,7 @@
 namespace SpiralSquad.Engine.Physics;
 
 /// <summary>How <see cref="Rigidbody.AddForce"/> reads its vector.</summary>
-public enum ForceMode
+public enum ForceKind
 {
     /// <summary>A force in newtons, acting over the next physics step and divided by the mass.</summary>
     Force,

@@ -1,8 +1,8 @@
 namespace SpiralSquad.Engine.UI;
 
 /// <summary>A component that takes pointer-click events of the UI; the event goes to the nearest such object at or above the hit graphic.</summary>
-public interface IPointerClickHandler
+public interface IPointerClickTarget
 {
     /// <summary>The pointer went down and up on this object: a tap.</summary>
-    void OnPointerClick(PointerEventData eventData);
+    void OnPointerClick(PointerInfo eventData);
 }

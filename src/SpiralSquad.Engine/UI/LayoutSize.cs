@@ -6,7 +6,7 @@ namespace SpiralSquad.Engine.UI;
 /// Overrides the sizes a layout group reads from a child. A negative value leaves that size to the
 /// child's content (a sprite's size, a nested group's content), which is 0 when it has none.
 /// </summary>
-public sealed class LayoutElement : Component
+public sealed class LayoutSize : Component
 {
     /// <summary>Take the object out of its parent's layout; the group neither places nor counts it.</summary>
     public bool IgnoreLayout { get; set; }

@@ -9,7 +9,7 @@ namespace SpiralSquad.Engine.UI;
 /// (and of groups further down); clearing <see cref="BlocksRaycasts"/> lets the pointer pass through
 /// the branch; clearing <see cref="Interactable"/> turns its buttons off.
 /// </summary>
-public sealed class CanvasGroup : Component, IAlphaTarget
+public sealed class UiGroup : Component, IAlphaTarget
 {
     private float _alpha = 1f;
 

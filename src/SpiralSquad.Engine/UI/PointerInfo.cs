@@ -7,7 +7,7 @@ namespace SpiralSquad.Engine.UI;
 /// What a UI pointer event carries. The UI reuses one instance for every event, so a handler must
 /// copy what it wants to keep.
 /// </summary>
-public sealed class PointerEventData
+public sealed class PointerInfo
 {
     /// <summary>Pointer position in screen pixels from the lower-left corner.</summary>
     public Vector2 Position { get; set; }

@@ -6,7 +6,7 @@ namespace SpiralSquad.Engine.Rendering;
 /// The look of one runtime's scene and what there is to draw: the sky, ambient and directional light, fog,
 /// and the enabled cameras and mesh renderers the backend walks each frame.
 /// </summary>
-public sealed class RenderSettings
+public sealed class RenderWorld
 {
     private const int MaxMaterialSets = 256;
 
@@ -15,7 +15,7 @@ public sealed class RenderSettings
     private readonly List<Material[]> _materialSets = new(16);
     private Vector3 _lightDirection = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.45f));
 
-    internal RenderSettings()
+    internal RenderWorld()
     {
     }
 

@@ -3,10 +3,10 @@ using SpiralSquad.Engine.Scene;
 namespace SpiralSquad.Engine.UI;
 
 /// <summary>Lays out layout groups on demand, for code that reads positions right after changing content.</summary>
-public static class LayoutRebuilder
+public static class UiLayout
 {
     /// <summary>Rebuilds every enabled layout group at or below <paramref name="layoutRoot"/>, outer groups first; inactive branches are skipped.</summary>
-    public static void ForceRebuildLayoutImmediate(RectTransform layoutRoot)
+    public static void RebuildNow(RectTransform layoutRoot)
     {
         ArgumentNullException.ThrowIfNull(layoutRoot);
         Rebuild(layoutRoot);

@@ -9,6 +9,7 @@ public sealed class AudioClip
 {
     private readonly Func<SampleBuffer>? _render;
 
+    /// <summary>A clip named <paramref name="name"/> lasting <paramref name="duration"/> seconds, its samples in <paramref name="filePath"/> when it has a file.</summary>
     public AudioClip(string name, float duration, string? filePath = null)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -27,6 +28,7 @@ public sealed class AudioClip
         _render = render;
     }
 
+    /// <summary>The clip's name, as the registry and the outputs know it.</summary>
     public string Name { get; }
 
     /// <summary>Length in seconds; 0 when unknown.</summary>
@@ -42,5 +44,6 @@ public sealed class AudioClip
     public SampleBuffer Render() =>
         _render?.Invoke() ?? throw new InvalidOperationException("The clip " + Name + " has no renderer; load its file instead.");
 
+    /// <inheritdoc/>
     public override string ToString() => Name;
 }

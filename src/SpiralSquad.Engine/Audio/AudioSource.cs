@@ -63,6 +63,7 @@ public sealed class AudioSource : Component
             Runtime.Audio.Play(_clip, _volume);
     }
 
+    /// <summary>Stops the source's clip.</summary>
     public void Stop()
     {
         if (!IsPlaying)
@@ -80,6 +81,7 @@ public sealed class AudioSource : Component
         Runtime.Audio.Play(clip, _volume * volumeScale);
     }
 
+    /// <inheritdoc/>
     protected internal override void Update()
     {
         if (!IsPlaying || _clip!.Duration <= 0f)
@@ -98,5 +100,6 @@ public sealed class AudioSource : Component
         Runtime.Audio.ContinueLoop(_clip, _volume);
     }
 
+    /// <inheritdoc/>
     protected internal override void OnDisable() => Stop();
 }

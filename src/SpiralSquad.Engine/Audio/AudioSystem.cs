@@ -74,6 +74,7 @@ public sealed class AudioSystem
         _output?.Stop(clip);
     }
 
+    /// <summary>Stops every sound and every loop.</summary>
     public void StopAll()
     {
         _looping.Clear();

@@ -12,6 +12,7 @@ public struct BiquadFilter
     private float _b0, _b1, _b2, _a1, _a2;
     private float _x1, _x2, _y1, _y2;
 
+    /// <summary>A filter of <paramref name="kind"/> at <paramref name="cutoff"/> Hz with resonance <paramref name="q"/>, for samples at <paramref name="sampleRate"/> a second.</summary>
     public BiquadFilter(FilterKind kind, float cutoff, float q, int sampleRate)
     {
         _kind = kind;
@@ -56,6 +57,7 @@ public struct BiquadFilter
         _a2 = (1f - alpha) / a0;
     }
 
+    /// <summary>Filters one sample and returns the filtered one.</summary>
     public float Process(float x)
     {
         if (_kind == FilterKind.None)

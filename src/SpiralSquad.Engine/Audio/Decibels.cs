@@ -6,6 +6,7 @@ public static class Decibels
     /// <summary>What counts as silence: -120 dB.</summary>
     public const float Silence = -120f;
 
+    /// <summary>The gain of <paramref name="decibels"/> (0 dB is 1).</summary>
     public static float ToGain(float decibels) => MathF.Pow(10f, decibels / 20f);
 
     /// <summary>The level of <paramref name="gain"/> in decibels; <see cref="Silence"/> for 0 or less.</summary>

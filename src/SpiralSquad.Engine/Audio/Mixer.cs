@@ -10,17 +10,20 @@ public sealed class Mixer
     private readonly Dictionary<string, (SampleBuffer Buffer, int Voices)> _clips = new(StringComparer.Ordinal);
     private readonly List<(string Clip, float Time, float Gain)> _plays = new();
 
+    /// <summary>A mixer rendering at <paramref name="sampleRate"/> samples a second.</summary>
     public Mixer(int sampleRate)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1000);
         SampleRate = sampleRate;
     }
 
+    /// <summary>Samples a second of everything it mixes.</summary>
     public int SampleRate { get; }
 
     /// <summary>Plays cut short by a later play of the same clip in the last <see cref="Render"/>.</summary>
     public int CutShort { get; private set; }
 
+    /// <summary>Adds a clip the plays can name, with <paramref name="voices"/> plays of it at once at most (a further play cuts the oldest short).</summary>
     public void AddClip(string name, SampleBuffer buffer, int voices)
     {
         ArgumentNullException.ThrowIfNull(buffer);

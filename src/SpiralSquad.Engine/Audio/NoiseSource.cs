@@ -5,6 +5,7 @@ public struct NoiseSource
 {
     private uint _state;
 
+    /// <summary>A white-noise source whose samples follow from <paramref name="seed"/>.</summary>
     public NoiseSource(uint seed)
     {
         _state = seed == 0 ? 0x9E3779B9u : seed;

@@ -9,12 +9,14 @@ public struct Oscillator
 {
     private double _phase;
 
+    /// <summary>An oscillator of <paramref name="waveform"/> starting at <paramref name="phase"/> (0 to 1).</summary>
     public Oscillator(Waveform waveform, double phase = 0)
     {
         Waveform = waveform;
         _phase = phase - Math.Floor(phase);
     }
 
+    /// <summary>The oscillator's shape.</summary>
     public Waveform Waveform { get; }
 
     /// <summary>The next sample at <paramref name="frequency"/> Hz, from -1 to 1.</summary>

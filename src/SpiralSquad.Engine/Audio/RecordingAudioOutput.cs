@@ -35,8 +35,10 @@ public sealed class RecordingAudioOutput : IAudioOutput
     /// <summary>How many times <paramref name="clip"/> was played since the output was made.</summary>
     public int Count(string clip) => _counts.GetValueOrDefault(clip);
 
+    /// <inheritdoc/>
     public void Play(AudioClip clip, float volume) => Record(clip, volume, looping: false);
 
+    /// <inheritdoc/>
     public bool PlayLooping(AudioClip clip, float volume)
     {
         Record(clip, volume, looping: true);
@@ -44,12 +46,16 @@ public sealed class RecordingAudioOutput : IAudioOutput
         return true;
     }
 
+    /// <inheritdoc/>
     public void Prepare(AudioClip clip) => _prepared.Add(clip.Name);
 
+    /// <inheritdoc/>
     public void Stop(AudioClip clip) => _looping.Remove(clip.Name);
 
+    /// <inheritdoc/>
     public void StopAll() => _looping.Clear();
 
+    /// <inheritdoc/>
     public void SetVolume(AudioClip clip, float volume)
     {
         if (_looping.ContainsKey(clip.Name))

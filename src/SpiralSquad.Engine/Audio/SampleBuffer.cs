@@ -6,6 +6,7 @@ namespace SpiralSquad.Engine.Audio;
 /// </summary>
 public sealed class SampleBuffer
 {
+    /// <summary>A silent buffer of <paramref name="length"/> samples at <paramref name="sampleRate"/> a second.</summary>
     public SampleBuffer(int sampleRate, int length)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1000);
@@ -14,6 +15,7 @@ public sealed class SampleBuffer
         Samples = new float[length];
     }
 
+    /// <summary>A buffer of <paramref name="samples"/> (kept, not copied) at <paramref name="sampleRate"/> a second.</summary>
     public SampleBuffer(int sampleRate, float[] samples)
     {
         ArgumentNullException.ThrowIfNull(samples);
@@ -22,10 +24,13 @@ public sealed class SampleBuffer
         Samples = samples;
     }
 
+    /// <summary>Samples a second.</summary>
     public int SampleRate { get; }
 
+    /// <summary>The samples, -1 to 1.</summary>
     public float[] Samples { get; }
 
+    /// <summary>The number of samples.</summary>
     public int Length => Samples.Length;
 
     /// <summary>Length in seconds.</summary>
@@ -104,6 +109,7 @@ public sealed class SampleBuffer
         return this;
     }
 
+    /// <summary>Multiplies every sample by <paramref name="gain"/>; returns the buffer.</summary>
     public SampleBuffer Scale(float gain)
     {
         var samples = Samples;

@@ -10,6 +10,7 @@ public static class VoicePlan
     /// <summary>The most voices any one clip gets.</summary>
     public const int MaxVoices = 16;
 
+    /// <summary>The voices a clip of <paramref name="clipSeconds"/> needs so that plays <paramref name="interval"/> seconds apart never cut each other short, plus a spare, at most <see cref="MaxVoices"/>.</summary>
     public static int VoicesFor(float clipSeconds, float interval)
     {
         if (clipSeconds <= 0f || interval <= 0f)

@@ -52,5 +52,6 @@ public static class WavFile
         return HeaderBytes + buffer.Length * 2;
     }
 
+    /// <summary>Writes <paramref name="buffer"/> to <paramref name="path"/> as a 16-bit mono WAV file.</summary>
     public static void Write(string path, SampleBuffer buffer) => File.WriteAllBytes(path, Encode(buffer));
 }

@@ -71,6 +71,7 @@ public sealed partial class PreferenceStore
         CheckFolder();
     }
 
+    /// <summary>The folder the store file lives in.</summary>
     public string SaveDirectory { get; }
 
     /// <summary>Full path of the store file.</summary>
@@ -127,19 +128,25 @@ public sealed partial class PreferenceStore
     /// </summary>
     public float AutoSaveDelay { get; set; }
 
+    /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is missing or holds another kind.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out var v) && v.Kind == StoredKind.Int ? v.Int : defaultValue;
 
+    /// <summary>The number under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is missing or holds another kind.</summary>
     public float GetFloat(string key, float defaultValue = 0f) =>
         _values.TryGetValue(key, out var v) && v.Kind == StoredKind.Float ? v.Float : defaultValue;
 
+    /// <summary>The text under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is missing or holds another kind.</summary>
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var v) && v.Kind == StoredKind.String ? v.Text! : defaultValue;
 
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> as an integer; kept in memory until the next save.</summary>
     public void SetInt(string key, int value) => Set(key, StoredValue.OfInt(value));
 
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> as a number; kept in memory until the next save.</summary>
     public void SetFloat(string key, float value) => Set(key, StoredValue.OfFloat(value));
 
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> as a text; kept in memory until the next save.</summary>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
@@ -158,6 +165,7 @@ public sealed partial class PreferenceStore
     /// <summary>Whether the key holds a value of any kind.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    /// <summary>Removes <paramref name="key"/>.</summary>
     public void DeleteKey(string key)
     {
         if (!_values.Remove(key))
@@ -166,6 +174,7 @@ public sealed partial class PreferenceStore
         MarkChanged();
     }
 
+    /// <summary>Removes every key.</summary>
     public void DeleteAll()
     {
         if (_values.Count == 0)

@@ -135,8 +135,8 @@ internal sealed class StoreWriter
     /// <summary>
     /// Takes the values just loaded, so later changes are written on top of them. <paramref name="runs"/>
     /// holds them in runs that are each in order when this store wrote the file (one per section); the runs
-    /// are merged rather than sorted. <paramref name="count"/> is the number of distinct keys: a file that
-    /// named a key twice is sorted afresh from <paramref name="values"/>.
+    /// are merged rather than sorted. A file that named a key twice (more runs' entries than distinct keys in
+    /// <paramref name="values"/>) is sorted afresh from <paramref name="values"/>.
     /// </summary>
     public void Reset(List<List<StoredEntry>> runs, Dictionary<string, StoredValue> values)
     {

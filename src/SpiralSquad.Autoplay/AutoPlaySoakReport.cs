@@ -24,6 +24,7 @@ public sealed class AutoPlaySoakReport
     /// <summary>The balance as the main window shows it, before the quit and after the restart.</summary>
     public string GoldShownBefore { get; set; } = string.Empty;
 
+    /// <summary>The balance as the main window shows it after the restart.</summary>
     public string GoldShownAfter { get; set; } = string.Empty;
 
     /// <summary>What the bot did in the first run: purchases, advertisement purchases, screen taps, rewards, unlocks.</summary>
@@ -65,6 +66,10 @@ public sealed class AutoPlaySoakReport
         }
     }
 
+    /// <summary>How much the heap grew from one minute's sample to another's, as a fraction; NaN without both samples.</summary>
+    public double HeapGrowth(int fromMinute, int toMinute) =>
+        At(fromMinute) is { } from && At(toMinute) is { } to ? (to.HeapBytes - from.HeapBytes) / (double)from.HeapBytes : double.NaN;
+
     /// <summary>
     /// What went wrong, one line each; empty for a good run. Errors logged; any difference across the
     /// restart (the gold compared as the main window shows it, everything else exactly); a heap at
@@ -72,10 +77,6 @@ public sealed class AutoPlaySoakReport
     /// <paramref name="heapFromMinute"/>; more pooled or scene objects in the second half
     /// of the first run than <paramref name="objectTolerance"/> above the most seen in the quarter before it.
     /// </summary>
-    /// <summary>How much the heap grew from one minute's sample to another's, as a fraction; NaN without both samples.</summary>
-    public double HeapGrowth(int fromMinute, int toMinute) =>
-        At(fromMinute) is { } from && At(toMinute) is { } to ? (to.HeapBytes - from.HeapBytes) / (double)from.HeapBytes : double.NaN;
-
     public List<string> Problems(int heapFromMinute, int heapToMinute, double heapTolerance = 0.10, double objectTolerance = 0.25)
     {
         var problems = new List<string>();

@@ -99,6 +99,7 @@ public sealed partial class RaylibWindow
                 runtime.RequestQuit();
 
             RaylibShell.PollDroppedFiles(runtime.Shell);
+            ApplyFullScreenRequest(runtime);
             if (RL.WindowShouldClose())
                 runtime.NotifyQuit();
             if (runtime.QuitRequested)
@@ -132,6 +133,7 @@ public sealed partial class RaylibWindow
             {
                 ToggleFullScreen();
                 ApplyViewport(runtime);
+                runtime.Shell.ReportFullScreen(IsFullScreen);
             }
 
             runtime.Tick(Math.Clamp(seconds, 0f, settings.MaxFrameSeconds));

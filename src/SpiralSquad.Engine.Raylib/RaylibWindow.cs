@@ -155,6 +155,21 @@ public sealed partial class RaylibWindow : IDisposable
         RL.UnloadImage(image);
     }
 
+    /// <summary>True while the window is in borderless full screen.</summary>
+    public bool IsFullScreen => IsOpen && RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Applies the game's full-screen wish, if any, and tells the game the window's state.</summary>
+    private void ApplyFullScreenRequest(Runtime runtime)
+    {
+        if (runtime.Shell.TakeFullScreenRequest() is { } wish && wish != IsFullScreen)
+        {
+            ToggleFullScreen();
+            ApplyViewport(runtime);
+        }
+
+        runtime.Shell.ReportFullScreen(IsFullScreen);
+    }
+
     /// <summary>Switches between the window and borderless full screen.</summary>
     public void ToggleFullScreen()
     {

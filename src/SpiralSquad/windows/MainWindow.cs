@@ -171,6 +171,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         if (flyReward != null)
             flyRewardProxy = new FlyRewardProxy(flyReward);
         BindShortcuts();
+        BindSettings();
     }
 
     protected override void OnPreOpen() => InitWin();
@@ -269,6 +270,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     {
         flyRewardProxy?.Update();
         UpdateShortcuts(Runtime.Time.UnscaledDeltaTime);
+        OpenSettingsOnEscape();
     }
 
     /// <summary>Fresh look on every opening; boosts that still run keep their flags but lose their badges until their own countdown ends.</summary>

@@ -100,6 +100,7 @@ public sealed partial class RaylibWindow
 
             RaylibShell.PollDroppedFiles(runtime.Shell);
             ApplyFullScreenRequest(runtime);
+            UpdateScriptFonts(runtime);
             if (RL.WindowShouldClose())
                 runtime.NotifyQuit();
             if (runtime.QuitRequested)

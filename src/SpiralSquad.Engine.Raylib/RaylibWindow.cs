@@ -121,7 +121,8 @@ public sealed partial class RaylibWindow : IDisposable
             _font = FontAtlas.Upload(regular.GetAwaiter().GetResult());
             _boldFont = FontAtlas.Upload(bold.GetAwaiter().GetResult());
             _scene = new SceneRenderer(_shader);
-            _ui = new UiRenderer(new UiFonts(_font, _boldFont));
+            _uiFonts = new UiFonts(_font, _boldFont);
+            _ui = new UiRenderer(_uiFonts);
             _scene.AttachWorldUi(_ui);
             AlsaMessages.Install();
             _audio = new RaylibAudioOutput();
@@ -187,6 +188,7 @@ public sealed partial class RaylibWindow : IDisposable
         _audio?.Dispose();
         _scene?.Dispose();
         _ui?.Dispose();
+        DisposeScriptFonts();
         _font?.Dispose();
         _boldFont?.Dispose();
         _shader?.Dispose();

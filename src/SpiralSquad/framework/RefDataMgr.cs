@@ -8,14 +8,16 @@ public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
     private readonly List<IEnumerator<object?>> loadList = new();
 
     /// <summary>
-    /// Start-up's load: the shop, units and upgrade tables, in that order. The sign, task and language
-    /// tables are not loaded, so their caches stay empty and every text shows its key.
+    /// Start-up's load: the shop, units, upgrade and language tables, in that order. The sign and task
+    /// tables are not loaded, so their caches stay empty.
     /// </summary>
     public void InitBasic()
     {
         LoadGeneric(RefShop.cacheMap);
         LoadGeneric(RefUnits.cacheMap);
         LoadGeneric(RefUpgrade.cacheMap);
+        // The interface's texts are shown in the player's language from the first frame.
+        LoadGeneric(RefLanguage.cacheMap);
     }
 
     /// <summary>A frame-stepped routine running the table loads of its list one after another; the list is empty.</summary>

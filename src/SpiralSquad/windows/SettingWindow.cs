@@ -59,7 +59,17 @@ public sealed class SettingWindow : BaseWindowWrapper<SettingWindow>
         btnClose = Util.GetChildControl<Button>(this, "Root/bg/btnClose");
     }
 
-    protected override void OnPreOpen() => Refresh();
+    protected override void OnPreOpen()
+    {
+        LanguageMgr.Instance.ShowLanguageNames = true;
+        Refresh();
+    }
+
+    protected override void OnClose()
+    {
+        LanguageMgr.Instance.ShowLanguageNames = false;
+        base.OnClose();
+    }
 
     protected override void InitMsg()
     {

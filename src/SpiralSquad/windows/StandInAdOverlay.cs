@@ -3,6 +3,7 @@ using System.Numerics;
 using SpiralSquad.Engine.Rendering;
 using SpiralSquad.Engine.Scene;
 using SpiralSquad.Engine.UI;
+using SpiralSquad.Framework;
 
 namespace SpiralSquad.Windows;
 
@@ -78,11 +79,12 @@ public sealed class StandInAdOverlay : Component
     public void Show(bool isRewarded, string placement, float seconds)
     {
         rewarded = isRewarded;
-        title.Content = isRewarded ? "Stand-in rewarded advertisement" : "Stand-in interstitial advertisement";
-        body.Content = isRewarded
-            ? "No real advertisement is shown on the desktop.\nWatch to the end to earn the reward for \"" + placement + "\".\nClosing early gives nothing."
-            : "No real advertisement is shown on the desktop.\nThis break closes by itself.";
-        closeLabel.Content = isRewarded ? "Close (no reward)" : "Close";
+        Util.SetText(title, isRewarded ? "Stand-in rewarded advertisement" : "Stand-in interstitial advertisement");
+        if (isRewarded)
+            Util.SetTextFormat(body, "No real advertisement is shown on the desktop.\\nWatch to the end to earn the reward for \"{0}\".\\nClosing early gives nothing.", new object[] { placement });
+        else
+            Util.SetTextFormat(body, "No real advertisement is shown on the desktop.\\nThis break closes by itself.", Array.Empty<object>());
+        Util.SetText(closeLabel, isRewarded ? "Close (no reward)" : "Close");
         shownSeconds = -1;
         SetCountdown(seconds);
         GameObject.SetActive(true);
@@ -95,8 +97,7 @@ public sealed class StandInAdOverlay : Component
         if (whole == shownSeconds)
             return;
         shownSeconds = whole;
-        var number = whole.ToString(CultureInfo.InvariantCulture);
-        countdown.Content = rewarded ? "Reward in " + number + " s" : "Closes in " + number + " s";
+        Util.SetTextFormat(countdown, rewarded ? "Reward in {0} s" : "Closes in {0} s", new object[] { whole.ToString(CultureInfo.InvariantCulture) });
     }
 
     public void Hide() => GameObject.SetActive(false);

@@ -5,18 +5,24 @@ using RL = Raylib_cs.Raylib;
 namespace SpiralSquad.Engine.Raylib;
 
 /// <summary>
-/// The fonts of the scripts the UI font lacks: Thai from Noto Sans Thai, Chinese, Japanese and Korean
-/// from Droid Sans Fallback. Only the characters asked for are rasterised, each at the size that gives
+/// The fonts of the scripts the UI font lacks: Thai from Noto Sans Thai, Korean from Nanum Square Round,
+/// Chinese and Japanese from Droid Sans Fallback (which carries no Hangul syllables). Only the characters asked for are rasterised, each at the size that gives
 /// it the UI font's em and with its baseline moved onto the UI font's, so mixed lines sit level.
 /// </summary>
 internal static unsafe class ScriptFonts
 {
     public const string PrimaryFile = "OpenSans-Regular.ttf";
     public const string ThaiFile = "NotoSansThai-Regular.ttf";
+    public const string HangulFile = "NanumSquareRoundR.ttf";
     public const string CjkFile = "DroidSansFallbackFull.ttf";
 
-    /// <summary>The file that carries <paramref name="codepoint"/>: Thai letters from the Thai font, everything else from the CJK one.</summary>
-    public static string FileFor(int codepoint) => codepoint is >= 0x0E00 and <= 0x0E7F ? ThaiFile : CjkFile;
+    /// <summary>The file that carries <paramref name="codepoint"/>: Thai and Hangul from their own fonts, everything else from the CJK one.</summary>
+    public static string FileFor(int codepoint) => codepoint switch
+    {
+        >= 0x0E00 and <= 0x0E7F => ThaiFile,
+        (>= 0x1100 and <= 0x11FF) or (>= 0x3130 and <= 0x318F) or (>= 0xAC00 and <= 0xD7AF) => HangulFile,
+        _ => CjkFile,
+    };
 
     /// <summary>
     /// Rasterises the characters of <paramref name="extras"/> that <paramref name="primary"/> lacks, one raster

@@ -31,18 +31,29 @@ public sealed class LangProxy : Component
     internal int shownVersion = -1;
 
     /// <summary>
-    /// Gives a layout's label the proxy that keeps it in the current language, keyed by the English text
-    /// it was built with, when that text is one of the language table's keys; other labels (numbers,
-    /// texts code fills in) are left as they are.
+    /// Gives a layout's label the proxy that keeps it in the current language, keyed by the English text it
+    /// was built with. Labels without a letter (amounts, counts, times) get none: code fills those in.
     /// </summary>
     public static void ForLabel(Text text)
     {
         ArgumentNullException.ThrowIfNull(text);
-        // The table writes a line break as a backslash and an n.
-        var key = text.Content.Replace("\n", "\\n", StringComparison.Ordinal);
-        if (!RefLanguage.cacheMap.ContainsKey(key) || text.GetComponent<LangProxy>() != null)
+        var content = text.Content;
+        if (text.GetComponent<LangProxy>() != null || !HasLetter(content))
             return;
-        Util.SetText(text, key);
+        // The table writes a line break as a backslash and an n.
+        var key = content.Replace("\n", "\\n", StringComparison.Ordinal);
+        Util.SetText(text, RefLanguage.cacheMap.ContainsKey(key) ? key : content);
+    }
+
+    private static bool HasLetter(string content)
+    {
+        foreach (var c in content)
+        {
+            if (char.IsLetter(c))
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary>The handler of <see cref="SendType.LangChange"/>.</summary>

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.MemoryMappedFiles;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -64,30 +65,43 @@ internal static unsafe class ScriptFonts
     {
         if (!File.Exists(path))
             throw new FileNotFoundException($"The font '{path}' is missing; it ships in the Fonts folder beside the program.", path);
-        var data = File.ReadAllBytes(path);
-        var own = Metrics.Read(data);
-        // Raylib sizes a font by its ascender-to-descender height: scale the size by the two heights so that
-        // an em of this font is as many pixels as an em of the UI font at the atlas size.
-        var pixelsPerEm = FontAtlas.RasterSize / reference.Height;
-        var size = (int)MathF.Round(pixelsPerEm * own.Height);
-        var shift = (int)MathF.Round((reference.Ascent - own.Ascent) * pixelsPerEm);
-        GlyphInfo* glyphs;
-        fixed (byte* file = data)
-        fixed (int* points = codepoints)
-            glyphs = RL.LoadFontData(file, data.Length, size, points, codepoints.Length, FontType.Default);
-        if (glyphs == null)
-            throw new InvalidOperationException($"The font '{path}' gave no glyphs; the file is damaged or not a TrueType font.");
-        for (var i = 0; i < codepoints.Length; i++)
-            glyphs[i].OffsetY += shift;
-        Rectangle* recs = null;
-        var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, FontAtlas.GlyphPadding, 0);
-        for (var i = 0; i < codepoints.Length; i++)
+        // The file is mapped, not read: of a CJK font's megabytes only the tables and the few glyphs asked
+        // for are ever touched, so only those pages take memory.
+        var length = new FileInfo(path).Length;
+        using var mapped = MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, MemoryMappedFileAccess.Read);
+        using var view = mapped.CreateViewAccessor(0, length, MemoryMappedFileAccess.Read);
+        byte* file = null;
+        view.SafeMemoryMappedViewHandle.AcquirePointer(ref file);
+        try
         {
-            RL.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = default;
-        }
+            file += view.PointerOffset;
+            var own = Metrics.Read(new ReadOnlySpan<byte>(file, (int)length));
+            // Raylib sizes a font by its ascender-to-descender height: scale the size by the two heights so
+            // that an em of this font is as many pixels as an em of the UI font at the atlas size.
+            var pixelsPerEm = FontAtlas.RasterSize / reference.Height;
+            var size = (int)MathF.Round(pixelsPerEm * own.Height);
+            var shift = (int)MathF.Round((reference.Ascent - own.Ascent) * pixelsPerEm);
+            GlyphInfo* glyphs;
+            fixed (int* points = codepoints)
+                glyphs = RL.LoadFontData(file, (int)length, size, points, codepoints.Length, FontType.Default);
+            if (glyphs == null)
+                throw new InvalidOperationException($"The font '{path}' gave no glyphs; the file is damaged or not a TrueType font.");
+            for (var i = 0; i < codepoints.Length; i++)
+                glyphs[i].OffsetY += shift;
+            Rectangle* recs = null;
+            var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, FontAtlas.GlyphPadding, 0);
+            for (var i = 0; i < codepoints.Length; i++)
+            {
+                RL.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
 
-        return new FontRaster(path, glyphs, recs, codepoints.Length, atlas);
+            return new FontRaster(path, glyphs, recs, codepoints.Length, atlas);
+        }
+        finally
+        {
+            view.SafeMemoryMappedViewHandle.ReleasePointer();
+        }
     }
 
     /// <summary>A font's vertical metrics in ems, from its "head" and "hhea" tables.</summary>

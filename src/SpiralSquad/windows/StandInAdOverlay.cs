@@ -122,6 +122,10 @@ public sealed class StandInAdOverlay : Component
         text.FontSize = fontSize;
         text.Color = color;
         text.Alignment = Alignment.MiddleCenter;
+        // The longer languages shrink to the box rather than run out of it.
+        text.BestFit = true;
+        text.MaxFontSize = fontSize;
+        text.MinFontSize = Math.Max(10, fontSize / 3);
         return text;
     }
 }

@@ -63,6 +63,27 @@ public sealed partial class LanguageSwitchTests : IDisposable
     }
 
     [Fact]
+    public void Only_the_language_in_use_asks_for_other_scripts_and_the_language_menu_for_the_names_while_open()
+    {
+        using var rig = new RecordsRig(_directory, _clock);
+        var ui = rig.Runtime.Ui;
+        Assert.Empty(ui.ExtraGlyphs);
+
+        rig.Click(MAIN + "/Root/SettingBtn");
+        rig.Settle();
+        Assert.Contains((int)'한', ui.ExtraGlyphs);
+        Assert.Contains((int)'ไ', ui.ExtraGlyphs);
+        Assert.DoesNotContain((int)'设', ui.ExtraGlyphs);
+        WindowMgr.Instance.CloseWindow<SettingWindow>();
+        rig.Settle();
+        Assert.Empty(ui.ExtraGlyphs);
+
+        LanguageMgr.Instance.CurLang = SystemLanguage.ChineseSimplified;
+        Assert.Contains((int)'设', ui.ExtraGlyphs);
+        Assert.DoesNotContain((int)'한', ui.ExtraGlyphs);
+    }
+
+    [Fact]
     public void Every_translation_keeps_the_placeholders_and_line_breaks_of_its_key()
     {
         using var rig = new RecordsRig(_directory, _clock);

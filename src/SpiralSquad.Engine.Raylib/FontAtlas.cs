@@ -1,3 +1,4 @@
+using System.Text;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -84,12 +85,16 @@ internal sealed unsafe class FontAtlas : IDisposable
     private static InvalidOperationException Damaged(string path, int loaded, int wanted) =>
         new($"The font '{path}' loaded {loaded} glyphs instead of {wanted}; the file is damaged or not a TrueType font.");
 
+    /// <summary>True when the atlas holds a glyph of its own for <paramref name="codepoint"/>.</summary>
+    public bool Contains(int codepoint) => _glyphIndex.ContainsKey(codepoint);
+
     /// <summary>Pen advance of <paramref name="codepoint"/> for a font <paramref name="em"/> units tall.</summary>
     public float Advance(int codepoint, float em)
     {
         var glyph = GlyphFor(codepoint);
         var info = _font.Glyphs[glyph];
-        var advance = info.AdvanceX != 0 ? info.AdvanceX : _font.Recs[glyph].Width;
+        // A zero advance means "as wide as the picture", except for the marks that sit on the letter before them (Thai vowels and tones).
+        var advance = info.AdvanceX != 0 || IsMark(codepoint) ? info.AdvanceX : _font.Recs[glyph].Width;
         return advance * ScaleFor(em);
     }
 
@@ -142,6 +147,9 @@ internal sealed unsafe class FontAtlas : IDisposable
             RL.UnloadFont(_font);
         _font = default;
     }
+
+    private static bool IsMark(int codepoint) =>
+        Rune.IsValid(codepoint) && Rune.GetUnicodeCategory(new Rune(codepoint)) is System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.EnclosingMark;
 
     private float ScaleFor(float em) => em * LineHeightPerEm / _font.BaseSize;
 

@@ -103,6 +103,8 @@ public sealed partial class RaylibWindow
                 runtime.RequestQuit();
 
             RaylibShell.PollDroppedFiles(runtime.Shell);
+            ApplyFullScreenRequest(runtime);
+            UpdateScriptFonts(runtime);
             if (RL.WindowShouldClose())
                 runtime.NotifyQuit();
             if (runtime.QuitRequested)
@@ -136,6 +138,7 @@ public sealed partial class RaylibWindow
             {
                 ToggleFullScreen();
                 ApplyViewport(runtime);
+                runtime.Shell.ReportFullScreen(IsFullScreen);
             }
 
             runtime.Tick(Math.Clamp(seconds, 0f, settings.MaxFrameSeconds));

@@ -121,7 +121,8 @@ public sealed partial class RaylibWindow : IDisposable
             _font = FontAtlas.Upload(regular.GetAwaiter().GetResult());
             _boldFont = FontAtlas.Upload(bold.GetAwaiter().GetResult());
             _scene = new SceneRenderer(_shader);
-            _ui = new UiRenderer(new UiFonts(_font, _boldFont));
+            _uiFonts = new UiFonts(_font, _boldFont);
+            _ui = new UiRenderer(_uiFonts);
             _scene.AttachWorldUi(_ui);
             AlsaMessages.Install();
             _audio = new RaylibAudioOutput();
@@ -155,6 +156,21 @@ public sealed partial class RaylibWindow : IDisposable
         RL.UnloadImage(image);
     }
 
+    /// <summary>True while the window is in borderless full screen.</summary>
+    public bool IsFullScreen => IsOpen && RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Applies the game's full-screen wish, if any, and tells the game the window's state.</summary>
+    private void ApplyFullScreenRequest(Runtime runtime)
+    {
+        if (runtime.Shell.TakeFullScreenRequest() is { } wish && wish != IsFullScreen)
+        {
+            ToggleFullScreen();
+            ApplyViewport(runtime);
+        }
+
+        runtime.Shell.ReportFullScreen(IsFullScreen);
+    }
+
     /// <summary>Switches between the window and borderless full screen.</summary>
     public void ToggleFullScreen()
     {
@@ -172,6 +188,7 @@ public sealed partial class RaylibWindow : IDisposable
         _audio?.Dispose();
         _scene?.Dispose();
         _ui?.Dispose();
+        DisposeScriptFonts();
         _font?.Dispose();
         _boldFont?.Dispose();
         _shader?.Dispose();

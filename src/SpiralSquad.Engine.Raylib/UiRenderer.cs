@@ -92,6 +92,9 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>Forgets the fitted sizes of the texts, which the fonts measured before they changed.</summary>
+    public void ForgetFits() => _fits.Clear();
+
     public void Dispose() => _textures.Dispose();
 
     private static RlColor ToNative(EngineColor color) => new(
@@ -372,7 +375,7 @@ internal sealed class UiRenderer : IDisposable
                 var codepoint = FontAtlas.NextCodepoint(text, ref i);
                 if (codepoint == '\r' || codepoint == '\n')
                     continue;
-                var font = _fonts.For(boldDepth > 0);
+                var font = _fonts.For(codepoint, boldDepth > 0);
                 if (font.TryGetGlyph(codepoint, em, out var glyph))
                 {
                     RlColor color;

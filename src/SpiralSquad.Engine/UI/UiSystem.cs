@@ -38,6 +38,7 @@ public sealed class UiSystem
     private readonly List<RaycastResult> _hits = new();
     private readonly PointerInfo _pointer = new();
     private readonly PointerInfo _query = new();
+    private int[] _extraGlyphs = Array.Empty<int>();
     private GameObject? _tapTarget;
     private int _passStamp;
 
@@ -55,6 +56,26 @@ public sealed class UiSystem
 
     /// <summary>True when a pointer down or up of this frame landed on a UI graphic (so it should not reach the scene).</summary>
     public bool PointerConsumed { get; private set; }
+
+    /// <summary>
+    /// Characters the texts may show beyond the UI font's basic set (Latin, Greek, Cyrillic, Vietnamese):
+    /// the scripts of the language in use. The window rasterises them from the fonts that carry them.
+    /// </summary>
+    public IReadOnlyList<int> ExtraGlyphs => _extraGlyphs;
+
+    /// <summary>Bumped whenever <see cref="ExtraGlyphs"/> changes.</summary>
+    public int ExtraGlyphsVersion { get; private set; }
+
+    /// <summary>Asks for the characters of <paramref name="codepoints"/> to be drawable (sorted, duplicates dropped); the same set again changes nothing.</summary>
+    public void RequestGlyphs(IEnumerable<int> codepoints)
+    {
+        ArgumentNullException.ThrowIfNull(codepoints);
+        var set = codepoints.Distinct().Order().ToArray();
+        if (set.AsSpan().SequenceEqual(_extraGlyphs))
+            return;
+        _extraGlyphs = set;
+        ExtraGlyphsVersion++;
+    }
 
     /// <summary>The enabled canvases, in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;

@@ -4,6 +4,7 @@ using SpiralSquad.Engine;
 using SpiralSquad.Engine.Rendering;
 using SpiralSquad.Engine.Tweening;
 using SpiralSquad.Framework;
+using SpiralSquad.Side;
 
 namespace SpiralSquad.Enemies;
 
@@ -148,11 +149,11 @@ public sealed class CameraMgr : Singleton<CameraMgr>
             camera.FieldOfView = value;
     }
 
-    /// <summary>Shakes may overlap: each takes back only its own offset.</summary>
+    /// <summary>Shakes may overlap: each takes back only its own offset. With screen shake turned off in the settings the camera stays still.</summary>
     private void Shake(float strength)
     {
         var main = mainCamera;
-        if (main == null)
+        if (main == null || !SettingsMgr.Instance.OpenVirate)
             return;
         Runtime.Current.Tweens.Shake(main.Transform, SHAKE_TIME, strength, SHAKE_VIBRATO, SHAKE_RANDOMNESS, true).Release();
     }

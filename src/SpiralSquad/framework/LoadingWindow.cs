@@ -12,7 +12,7 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
     /// <summary>Seconds between two steps of the "Loading..." dots.</summary>
     private const float DOT_STEP = 0.3f;
 
-    private static readonly string[] loadingTexts = { "Loading", "Loading.", "Loading..", "Loading..." };
+    private static readonly string[] loadingDots = { string.Empty, ".", "..", "..." };
 
     /// <summary>
     /// Seconds the window has been on screen, counted from the start of the frame it opened in. It is read
@@ -78,10 +78,10 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
     {
         if (txtLoading == null)
             return;
-        var step = (int)(Runtime.Time.UnscaledTime / DOT_STEP) % loadingTexts.Length;
+        var step = (int)(Runtime.Time.UnscaledTime / DOT_STEP) % loadingDots.Length;
         if (step == dots)
             return;
         dots = step;
-        txtLoading.Content = loadingTexts[step];
+        txtLoading.Content = string.Concat(RefLanguage.GetValue("Loading"), loadingDots[step]);
     }
 }

@@ -8,9 +8,9 @@ public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
     private readonly List<IEnumerator<object?>> loadList = new();
 
     /// <summary>
-    /// Start-up's load: the shop, units and upgrade tables, in that order. The sign, task and language
-    /// tables are not loaded, so their caches stay empty and every text shows its key. A units table that
-    /// lacks rows amounts need is reported here.
+    /// Start-up's load: the shop, units, upgrade and language tables, in that order. The sign and task
+    /// tables are not loaded, so their caches stay empty. A units table that lacks rows amounts need is
+    /// reported here.
     /// </summary>
     public void InitBasic()
     {
@@ -18,6 +18,8 @@ public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
         LoadGeneric(RefUnits.cacheMap);
         RefUnits.CheckTable();
         LoadGeneric(RefUpgrade.cacheMap);
+        // The interface's texts are shown in the player's language from the first frame.
+        LoadGeneric(RefLanguage.cacheMap);
     }
 
     /// <summary>A frame-stepped routine running the table loads of its list one after another; the list is empty.</summary>

@@ -67,6 +67,32 @@ public sealed class RefLanguage : RefBase
         }
     }
 
+    /// <summary>
+    /// Writes the translation of <paramref name="_key"/>, a text with one "{0}", with <paramref name="arg"/> in
+    /// place of the "{0}", into <paramref name="destination"/>, and returns the length written; no string is made.
+    /// A translation without "{0}" is written as it is; what does not fit is cut off.
+    /// </summary>
+    public static int WriteValue(string _key, ReadOnlySpan<char> arg, Span<char> destination)
+    {
+        var pattern = GetValue(_key).AsSpan();
+        var at = pattern.IndexOf("{0}", StringComparison.Ordinal);
+        var before = at < 0 ? pattern : pattern[..at];
+        var after = at < 0 ? ReadOnlySpan<char>.Empty : pattern[(at + 3)..];
+        var written = 0;
+        Append(before, destination, ref written);
+        if (at >= 0)
+            Append(arg, destination, ref written);
+        Append(after, destination, ref written);
+        return written;
+    }
+
+    private static void Append(ReadOnlySpan<char> part, Span<char> destination, ref int written)
+    {
+        var room = Math.Min(part.Length, destination.Length - written);
+        part[..room].CopyTo(destination[written..]);
+        written += room;
+    }
+
     public override string GetFirstKeyName() => "Key";
 
     public override void LoadByLine(Dictionary<string, string> _value, int _line)

@@ -26,9 +26,16 @@ public sealed class ToolMgr : Singleton<ToolMgr>
 
     private static float? _curWindowScaleY;
 
+    /// <summary>How <see cref="ACNum"/> writes amounts of a thousand and more; the settings keep the player's choice.</summary>
+    public static NumberNotation numberNotation = NumberNotation.Letters;
+
     static ToolMgr()
     {
-        GameStatics.Register(static () => _curWindowScaleY = null);
+        GameStatics.Register(static () =>
+        {
+            _curWindowScaleY = null;
+            numberNotation = NumberNotation.Letters;
+        });
     }
 
     /// <summary>The reference UI height for the screen's aspect ratio (750 / width x height), taken once per run.</summary>
@@ -81,6 +88,9 @@ public sealed class ToolMgr : Singleton<ToolMgr>
             return num.TryFormat(destination, out written, default, CultureInfo.InvariantCulture);
         }
 
+        if (numberNotation != NumberNotation.Letters)
+            return TryWriteExponent(num, numberNotation == NumberNotation.Engineering, destination, out written);
+
         var Units = 0;
         while (num >= threshold)
         {
@@ -105,6 +115,53 @@ public sealed class ToolMgr : Singleton<ToolMgr>
         written += unit.Length;
         return true;
     }
+
+    /// <summary>
+    /// Writes <paramref name="num"/> (finite, 1 or more) as a mantissa and a power of ten, "1.23e15": the
+    /// mantissa has three significant digits at most, without trailing zeros; in steps of three
+    /// (<paramref name="engineering"/>) the mantissa lies in [1, 1000), otherwise in [1, 10).
+    /// </summary>
+    private static bool TryWriteExponent(double num, bool engineering, Span<char> destination, out int written)
+    {
+        var exponent = (int)Math.Floor(Math.Log10(num));
+        if (engineering)
+            exponent = (int)Math.Floor(exponent / 3.0) * 3;
+        var mantissa = Mantissa(num, exponent);
+        // Log10 may land a hair off at exact powers of ten, and rounding may carry into the next step.
+        var step = engineering ? 3 : 1;
+        var limit = engineering ? 1000.0 : 10.0;
+        while (mantissa < 1.0 && exponent > 0)
+        {
+            exponent -= step;
+            mantissa = Mantissa(num, exponent);
+        }
+
+        var rounded = Math.Round(mantissa, MantissaDecimals(mantissa), MidpointRounding.AwayFromZero);
+        while (rounded >= limit)
+        {
+            exponent += step;
+            mantissa = Mantissa(num, exponent);
+            rounded = Math.Round(mantissa, MantissaDecimals(mantissa), MidpointRounding.AwayFromZero);
+        }
+
+        written = 0;
+        if (!rounded.TryFormat(destination, out var mantissaChars, "0.##", CultureInfo.InvariantCulture))
+            return false;
+        var rest = destination[mantissaChars..];
+        if (rest.Length < 1)
+            return false;
+        rest[0] = 'e';
+        if (!exponent.TryFormat(rest[1..], out var exponentChars, default, CultureInfo.InvariantCulture))
+            return false;
+        written = mantissaChars + 1 + exponentChars;
+        return true;
+    }
+
+    // 10^exponent overflows past 308, so the largest doubles are divided in two steps.
+    private static double Mantissa(double num, int exponent) =>
+        exponent > 300 ? num / 1e300 / Math.Pow(10, exponent - 300) : num / Math.Pow(10, exponent);
+
+    private static int MantissaDecimals(double mantissa) => mantissa < 10 ? 2 : mantissa < 100 ? 1 : 0;
 
     /// <summary>
     /// The suffix of unit step <paramref name="Units"/>: the Part of units row Units - 1 for steps 1 to

@@ -71,6 +71,7 @@ public static class Util
         proxy.langKey = str;
         proxy.isDynamic = true;
         text.Content = RefLanguage.GetValue(str);
+        proxy.shownVersion = text.Version;
     }
 
     /// <summary>As <see cref="SetText(Text, string)"/>, with the translation composite-formatted with <paramref name="objs"/> ({0}, {1}, ...).</summary>
@@ -83,6 +84,7 @@ public static class Util
         proxy.langValue = objs;
         proxy.isDynamic = true;
         text.Content = RefLanguage.GetValueParam(str, objs);
+        proxy.shownVersion = text.Version;
     }
 
     /// <summary>Shows a date as year-month-day without leading zeros ("2024-3-7").</summary>

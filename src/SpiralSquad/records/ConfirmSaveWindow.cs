@@ -44,14 +44,13 @@ public sealed class ConfirmSaveWindow : BaseWindowWrapper<ConfirmSaveWindow>
         var transfer = SaveTransfer.Instance;
         if (transfer.PendingIsReset)
         {
-            SetTexts("Start over?", "All progress is replaced\nby a fresh game.");
+            SetTexts("Start over?", "All progress is replaced\\nby a fresh game.", Array.Empty<object>());
             return;
         }
 
         if (transfer.Pending is not { } image)
             return;
-        SetTexts("Load this save?",
-            "Gold: " + ToolMgr.ACNum(image.Gold, true, 3) + "\nBest level: " + image.BestLevel + "\nFighters: " + image.Fighters);
+        SetTexts("Load this save?", "Gold: {0}\\nBest level: {1}\\nFighters: {2}", new object[] { ToolMgr.ACNum(image.Gold, true, 3), image.BestLevel, image.Fighters });
     }
 
     protected override void OnClose()
@@ -61,12 +60,10 @@ public sealed class ConfirmSaveWindow : BaseWindowWrapper<ConfirmSaveWindow>
             SaveTransfer.Instance.Cancel();
     }
 
-    private void SetTexts(string title, string info)
+    private void SetTexts(string title, string info, object[] values)
     {
-        if (txtTitle != null)
-            txtTitle.Content = title;
-        if (txtInfo != null)
-            txtInfo.Content = info;
+        Util.SetText(txtTitle, title);
+        Util.SetTextFormat(txtInfo, info, values);
     }
 
     private void OnYesClick()

@@ -44,8 +44,8 @@ public sealed class WelcomeBackWindow : BaseWindowWrapper<WelcomeBackWindow>
         if (txtAway != null)
         {
             var capped = offline.RealAwaySeconds > offline.AwaySeconds;
-            txtAway.Content = "You were away for " + AwayText(offline.RealAwaySeconds) + ".\n"
-                + (capped ? "Your squad fought on for " + AwayText(offline.AwaySeconds) + ":" : "Your squad kept fighting:");
+            Util.SetTextFormat(txtAway, capped ? "You were away for {0}.\\nYour squad fought on for {1}:" : "You were away for {0}.\\nYour squad kept fighting:",
+                new object[] { AwayText(offline.RealAwaySeconds), AwayText(offline.AwaySeconds) });
         }
         if (txtGold != null)
             ToolMgr.ShowACNum(txtGold, offline.PendingGold, "+", default);
@@ -66,8 +66,8 @@ public sealed class WelcomeBackWindow : BaseWindowWrapper<WelcomeBackWindow>
         var hours = whole / 3600;
         var minutes = whole % 3600 / 60;
         if (hours > 0)
-            return minutes > 0 ? hours + " h " + minutes + " min" : hours + " h";
-        return minutes > 0 ? minutes + " min" : whole + " s";
+            return minutes > 0 ? RefLanguage.GetValueParam("{0} h {1} min", new object[] { hours, minutes }) : RefLanguage.GetValueParam("{0} h", new object[] { hours });
+        return minutes > 0 ? RefLanguage.GetValueParam("{0} min", new object[] { minutes }) : RefLanguage.GetValueParam("{0} s", new object[] { whole });
     }
 
     private void OnCollectClick()

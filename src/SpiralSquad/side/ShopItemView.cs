@@ -62,12 +62,12 @@ public sealed class ShopItemView
             txtProgress.Content = info.itemState == ShopItemState.Lock ? info.GetProgress() : string.Empty;
         if (txtAction != null)
         {
-            txtAction.Content = info.itemState switch
+            Util.SetText(txtAction, info.itemState switch
             {
                 ShopItemState.Lock => LOCK_CAPTION,
                 ShopItemState.CanUse => USE_CAPTION,
                 _ => IN_USE_CAPTION,
-            };
+            });
         }
 
         if (btnAction != null)

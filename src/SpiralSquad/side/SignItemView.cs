@@ -48,7 +48,7 @@ public sealed class SignItemView
         info = _info;
         go.SetActive(true);
         if (txtDay != null)
-            txtDay.Content = "Day " + info.refSign.Day.ToString(CultureInfo.InvariantCulture);
+            Util.SetTextFormat(txtDay, "Day {0}", new object[] { info.refSign.Day.ToString(CultureInfo.InvariantCulture) });
         if (txtReward != null)
             txtReward.Content = ToolMgr.ACNum(info.refSign.RewardNum, false, 3);
         coinIcon?.SetActive(info.refSign.RewardType == RewardType.Coin);

@@ -7,6 +7,8 @@ namespace SpiralSquad.UI;
 /// <summary>
 /// Keeps a text in the current language: it remembers the key (and values) the text shows and shows
 /// them again on every language change. A key set in the layout wins over the text's own content.
+/// A text that code has since written directly (an amount, a countdown) is that code's: a language
+/// change leaves it alone.
 /// </summary>
 public sealed class LangProxy : Component
 {
@@ -25,8 +27,42 @@ public sealed class LangProxy : Component
     /// <summary>The text on the same object, or null (the proxy then does nothing).</summary>
     public Text? txt;
 
+    /// <summary>The text's <see cref="Text.Version"/> right after the proxy's key was last shown.</summary>
+    internal int shownVersion = -1;
+
+    /// <summary>
+    /// Gives a layout's label the proxy that keeps it in the current language, keyed by the English text it
+    /// was built with. Labels without a letter (amounts, counts, times) get none: code fills those in.
+    /// </summary>
+    public static void ForLabel(Text text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var content = text.Content;
+        if (text.GetComponent<LangProxy>() != null || !HasLetter(content))
+            return;
+        // The table writes a line break as a backslash and an n.
+        var key = content.Replace("\n", "\\n", StringComparison.Ordinal);
+        Util.SetText(text, RefLanguage.cacheMap.ContainsKey(key) ? key : content);
+    }
+
+    private static bool HasLetter(string content)
+    {
+        foreach (var c in content)
+        {
+            if (char.IsLetter(c))
+                return true;
+        }
+
+        return false;
+    }
+
     /// <summary>The handler of <see cref="SendType.LangChange"/>.</summary>
-    public void OnLangChange(object[] objs) => Render();
+    public void OnLangChange(object[] objs)
+    {
+        if (txt != null && shownVersion >= 0 && txt.Version != shownVersion)
+            return;
+        Render();
+    }
 
     protected override void Awake()
     {

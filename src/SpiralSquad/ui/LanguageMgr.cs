@@ -24,6 +24,7 @@ public sealed class LanguageMgr : Singleton<LanguageMgr>
         {
             curLang = value;
             Runtime.Current.Preferences.SetInt(CUR_LANGUAGE_KEY, (int)value);
+            RequestGlyphs();
             Send.SendMsg(SendType.LangChange, Send.EMPTY_OBJS);
         }
     }
@@ -64,6 +65,48 @@ public sealed class LanguageMgr : Singleton<LanguageMgr>
         }
 
         CurLang = language;
+    }
+
+    /// <summary>While true (the settings window's language menu is open) every language's own name must be drawable too.</summary>
+    public bool ShowLanguageNames
+    {
+        get => showLanguageNames;
+        set
+        {
+            showLanguageNames = value;
+            RequestGlyphs();
+        }
+    }
+
+    private bool showLanguageNames;
+
+    /// <summary>
+    /// Tells the window which characters the texts can show now: those of the current language's column
+    /// of the language table, and the languages' own names while they are shown. The window loads the
+    /// fonts of other scripts only for these.
+    /// </summary>
+    public void RequestGlyphs()
+    {
+        var glyphs = new HashSet<int>();
+        foreach (var row in RefLanguage.cacheMap.Values)
+            AddGlyphs(glyphs, row.Column(curLang));
+        if (showLanguageNames)
+        {
+            foreach (var name in languageDic.Values)
+                AddGlyphs(glyphs, name);
+        }
+
+        Runtime.Current.Ui.RequestGlyphs(glyphs);
+    }
+
+    // Only characters beyond Latin-1 can need another font.
+    private static void AddGlyphs(HashSet<int> glyphs, string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value > 0xFF)
+                glyphs.Add(rune.Value);
+        }
     }
 
     /// <summary>The same as setting <see cref="CurLang"/>.</summary>

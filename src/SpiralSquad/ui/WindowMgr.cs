@@ -170,10 +170,8 @@ public sealed class WindowMgr : Singleton<WindowMgr>
         OnEscapeMainScreen();
     }
 
-    /// <summary>Escape with no dialog open. Nothing yet: this is where the settings window will open.</summary>
-    private static void OnEscapeMainScreen()
-    {
-    }
+    /// <summary>Escape with no dialog open: the settings window.</summary>
+    private void OnEscapeMainScreen() => OpenWindow<Windows.SettingWindow>();
 
     /// <summary>Closes every open window of <paramref name="group"/>, in the order they were opened, through each window's own close.</summary>
     public void CloseGroupWindow(int group)

@@ -37,9 +37,9 @@ public sealed class LevelUpWindow : BaseWindowWrapper<LevelUpWindow>
         // The texts are written into the labels' characters and the picture found by its name's digits:
         // an announcement after a merge formats no string.
         if (txtIncome != null)
-            ShowNumber(txtIncome, "ATK: ", level * 10);
+            ShowNumber(txtIncome, "ATK: {0}", level * 10);
         if (txtLevel != null)
-            ShowNumber(txtLevel, "LV:", level);
+            ShowNumber(txtLevel, "LV:{0}", level);
         ShowPicture();
         SDKBundle.TrackCustomEvent("NewRogueLevel", LevelPayload(level));
     }
@@ -57,12 +57,13 @@ public sealed class LevelUpWindow : BaseWindowWrapper<LevelUpWindow>
     private static bool IsLevelName(string name, ReadOnlySpan<char> digits) =>
         name.StartsWith("LV", StringComparison.Ordinal) && name.AsSpan(2).SequenceEqual(digits);
 
-    private static void ShowNumber(Text label, string before, int number)
+    /// <summary>Shows the translation of <paramref name="key"/> with <paramref name="number"/> in place of its "{0}".</summary>
+    private static void ShowNumber(Text label, string key, int number)
     {
-        Span<char> text = stackalloc char[32];
-        before.CopyTo(text);
-        number.TryFormat(text[before.Length..], out var written, default, CultureInfo.InvariantCulture);
-        label.SetContent(text[..(before.Length + written)]);
+        Span<char> digits = stackalloc char[11];
+        number.TryFormat(digits, out var count, default, CultureInfo.InvariantCulture);
+        Span<char> text = stackalloc char[64];
+        label.SetContent(text[..RefLanguage.WriteValue(key, digits[..count], text)]);
     }
 
     /// <summary>The analytics parameters of a level, boxed once per level (the sink only reads them).</summary>

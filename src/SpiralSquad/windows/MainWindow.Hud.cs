@@ -68,8 +68,9 @@ public sealed partial class MainWindow
             ToolMgr.ShowACNum(txtStage, stage);
         if (bannerTran == null)
             return;
-        txtBannerName?.Content = MainWindowTexts.WorldName(worlds.WorldID);
-        txtBannerLine?.Content = MainWindowTexts.BannerLine(worlds.WorldID, stage);
+        // In the player's language, and again at every language change.
+        Util.SetText(txtBannerName, MainWindowTexts.WorldName(worlds.WorldID));
+        Util.SetTextFormat(txtBannerLine, MainWindowTexts.BANNER_LINE, new object[] { worlds.WorldID, stage });
         bannerTran.SetActive(true);
         bannerAni?.Play("Show", 0, 0f);
         bannerShown = Runtime.Time.UnscaledTime;
@@ -82,7 +83,7 @@ public sealed partial class MainWindow
             return;
         var text = MainWindowTexts.Hint(GuildMgr.Instance.GuildID);
         hintTran.SetActive(text.Length > 0);
-        txtHint?.Content = text;
+        Util.SetText(txtHint, text);
 
         // The finger stands in the window's root, whose middle is the screen's middle, 750 units wide.
         var half = MainWindowLayout.HintSize.X / 2f;

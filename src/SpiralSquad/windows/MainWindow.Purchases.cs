@@ -125,7 +125,7 @@ public sealed partial class MainWindow
         if (max)
         {
             if (!shownMax[index])
-                text.Content = "MAX";
+                Util.SetText(text, "MAX");
             shownMax[index] = true;
             return;
         }

@@ -61,23 +61,18 @@ public sealed partial class MainWindow
         var seconds = Math.Ceiling(missing / incomePerSecond);
         if (!double.IsFinite(seconds))
             return 0;
-        var (amount, unit) = seconds switch
+        var (amount, key) = seconds switch
         {
-            < 60 => (seconds, " s"),
-            < 3600 => (Math.Ceiling(seconds / 60), " min"),
-            < 100 * 3600 => (Math.Ceiling(seconds / 3600), " h"),
+            < 60 => (seconds, "in {0} s"),
+            < 3600 => (Math.Ceiling(seconds / 60), "in {0} min"),
+            < 100 * 3600 => (Math.Ceiling(seconds / 3600), "in {0} h"),
             _ => (-1, "in days"),
         };
-        if (amount < 0)
-        {
-            unit.AsSpan().CopyTo(destination);
-            return unit.Length;
-        }
-
-        "in ".AsSpan().CopyTo(destination);
-        ((long)amount).TryFormat(destination[3..], out var digits, default, System.Globalization.CultureInfo.InvariantCulture);
-        unit.AsSpan().CopyTo(destination[(3 + digits)..]);
-        return 3 + digits + unit.Length;
+        Span<char> digits = stackalloc char[20];
+        var count = 0;
+        if (amount >= 0)
+            ((long)amount).TryFormat(digits, out count, default, System.Globalization.CultureInfo.InvariantCulture);
+        return RefLanguage.WriteValue(key, digits[..count], destination);
     }
 
     private void BindShortcuts()

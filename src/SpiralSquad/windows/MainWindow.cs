@@ -172,6 +172,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
             flyRewardProxy = new FlyRewardProxy(flyReward);
         BindShortcuts();
         InitHud();
+        BindSettings();
     }
 
     protected override void OnPreOpen() => InitWin();

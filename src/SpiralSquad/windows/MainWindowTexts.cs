@@ -4,7 +4,7 @@ namespace SpiralSquad.Windows;
 
 /// <summary>
 /// The main screen's own words that are not on its buttons: the stage box, the boss's hit-point bar, the
-/// world banner and the guide's hints. Kept together so that they move to the language table in one step.
+/// world banner and the guide's hints. Each is a key of the language table, which holds its translations.
 /// </summary>
 public static class MainWindowTexts
 {
@@ -32,7 +32,10 @@ public static class MainWindowTexts
         _ => "World " + worldID.ToString(CultureInfo.InvariantCulture),
     };
 
-    /// <summary>The banner's second line: which world and which stage.</summary>
+    /// <summary>The banner's second line, a key of the language table: which world ({0}) and which stage ({1}).</summary>
+    public const string BANNER_LINE = "WORLD {0}  -  STAGE {1}";
+
+    /// <summary>The banner's second line in English: which world and which stage.</summary>
     public static string BannerLine(int worldID, int stage) =>
-        "WORLD " + worldID.ToString(CultureInfo.InvariantCulture) + "  -  " + STAGE + " " + stage.ToString(CultureInfo.InvariantCulture);
+        string.Format(CultureInfo.InvariantCulture, BANNER_LINE, worldID, stage);
 }

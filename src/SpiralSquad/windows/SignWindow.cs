@@ -77,6 +77,6 @@ public sealed class SignWindow : BaseWindowWrapper<SignWindow>
     private void ShowSignDay(int days)
     {
         if (txtDays != null)
-            txtDays.Content = "Days signed: " + days.ToString(CultureInfo.InvariantCulture);
+            Util.SetTextFormat(txtDays, "Days signed: {0}", new object[] { days.ToString(CultureInfo.InvariantCulture) });
     }
 }

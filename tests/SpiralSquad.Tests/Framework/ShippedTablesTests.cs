@@ -16,19 +16,19 @@ public sealed class ShippedTablesTests : IDisposable
     public void Dispose() => _run.Dispose();
 
     [Fact]
-    public void Start_up_loads_shop_units_and_upgrade_in_that_order_without_errors()
+    public void Start_up_loads_shop_units_upgrade_and_language_in_that_order_without_errors()
     {
         RefDataMgr.Instance.InitBasic();
 
         Assert.Empty(_run.Errors);
         var starts = _run.Texts(LogLevel.Information).Where(t => t.EndsWith("start ...", StringComparison.Ordinal));
-        Assert.Equal(new[] { "LoadTable:<shop> start ...", "LoadTable:<units> start ...", "LoadTable:<upgrade> start ..." }, starts);
+        Assert.Equal(new[] { "LoadTable:<shop> start ...", "LoadTable:<units> start ...", "LoadTable:<upgrade> start ...", "LoadTable:<language> start ..." }, starts);
         Assert.NotEmpty(RefShop.cacheMap);
         Assert.NotEmpty(RefUnits.cacheMap);
         Assert.NotEmpty(RefUpgrade.cacheMap);
         Assert.Empty(RefSign.cacheMap);
         Assert.Empty(RefTask.cacheMap);
-        Assert.Empty(RefLanguage.cacheMap);
+        Assert.NotEmpty(RefLanguage.cacheMap);
     }
 
     [Fact]

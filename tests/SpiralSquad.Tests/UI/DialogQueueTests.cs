@@ -232,13 +232,16 @@ public sealed class DialogQueueTests : IDisposable
     }
 
     [Fact]
-    public void Escape_on_the_main_screen_does_nothing()
+    public void Escape_on_the_main_screen_opens_the_settings_and_again_closes_them()
     {
         var open = WindowMgr.Instance.openList.ToArray();
 
         PressEscape();
         _host.Step(0.5f);
+        Assert.Equal(open.Append(nameof(SettingWindow)), WindowMgr.Instance.openList);
 
+        PressEscape();
+        _host.Step(0.5f);
         Assert.Equal(open, WindowMgr.Instance.openList);
         Assert.True(_host.IsRunning);
         Assert.True(MainWindow.Instance!.hasOpen);

@@ -200,6 +200,11 @@ internal static class DialogLayout
         text.Wrap = false;
         text.OutlineWidth = outline;
         text.OutlineColor = outlineColor ?? Brown;
+        // Every language must fit the box the English text was laid out for: shrink, never clip.
+        text.BestFit = true;
+        text.MaxFontSize = fontSize;
+        text.MinFontSize = Math.Min(fontSize, Math.Max(10, fontSize / 3));
+        LangProxy.ForLabel(text);
         return text;
     }
 

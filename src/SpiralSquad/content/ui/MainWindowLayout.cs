@@ -35,6 +35,11 @@ public static class MainWindowLayout
     private static readonly Vector2 RecordButtonSize = new(136, 96);
     private const float RecordButtonTop = -146;
 
+    // The settings gear mirrors the record button in the top-right corner.
+    private static readonly Vector2 SettingButtonSize = new(96, 96);
+    private const int GearTeeth = 8;
+    private const float GearSize = 60;
+
     // Boss bar under the top panel.
     private static readonly Vector2 BossBarSize = new(470, 58);
     private const float BossBarTop = -176;
@@ -82,6 +87,7 @@ public static class MainWindowLayout
         FlyReward(root);
         CoinPanel(root);
         RecordButton(root);
+        SettingButton(root);
         Badges(root);
         Offers(root);
         WorldArrow(root, "LeftWorld", Left, new Vector2(52, -40), UiArt.ARROW_LEFT);
@@ -130,6 +136,23 @@ public static class MainWindowLayout
             var bar = Node(button, "Bar" + i, Bottom, new Vector2((i - 1) * 22, 26 + (height * 0.5f)), new Vector2(16, height));
             Picture(bar, null, Color.White);
         }
+    }
+
+    /// <summary>The gear that opens the settings: eight teeth (bars through the centre) round a hub with a hole.</summary>
+    private static void SettingButton(GameObject root)
+    {
+        var button = Node(root, "SettingBtn", TopRight, new Vector2(-14, RecordButtonTop), SettingButtonSize, TopRight);
+        Button(button, Teal);
+        var gear = Node(button, "Gear", Centre, new Vector2(0, BUTTON_LIFT * 0.5f), new Vector2(GearSize));
+        for (var i = 0; i < GearTeeth / 2; i++)
+        {
+            var bar = Node(gear, "Tooth" + i, Centre, Vector2.Zero, new Vector2(GearSize * 0.24f, GearSize));
+            bar.Transform.LocalEulerAngles = new Vector3(0, 0, 360f / GearTeeth * i);
+            Picture(bar, null, Color.White);
+        }
+
+        Picture(Node(gear, "Hub", Centre, Vector2.Zero, new Vector2(GearSize * 0.76f)), UiArt.CIRCLE, Color.White);
+        Picture(Node(gear, "Hole", Centre, Vector2.Zero, new Vector2(GearSize * 0.32f)), UiArt.CIRCLE, Teal);
     }
 
     private static void BossBar(GameObject window)

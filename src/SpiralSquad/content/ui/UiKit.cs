@@ -101,6 +101,11 @@ internal static class UiKit
         text.Color = color;
         text.Bold = bold;
         text.Alignment = alignment;
+        // Every language must fit the box the English text was laid out for: shrink, never clip.
+        text.BestFit = true;
+        text.MaxFontSize = fontSize;
+        text.MinFontSize = Math.Min(fontSize, Math.Max(10, fontSize / 3));
+        LangProxy.ForLabel(text);
         return text;
     }
 

@@ -3,6 +3,7 @@ using SpiralSquad.Engine;
 using SpiralSquad.Engine.Rendering;
 using SpiralSquad.Engine.Scene;
 using SpiralSquad.Engine.UI;
+using SpiralSquad.UI;
 
 namespace SpiralSquad.Content.UI;
 
@@ -116,6 +117,7 @@ internal static class UiParts
             text.OutlineWidth = Math.Max(1.5f, size / 16f);
         }
 
+        LangProxy.ForLabel(text);
         return text;
     }
 

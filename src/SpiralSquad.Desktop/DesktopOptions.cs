@@ -15,6 +15,8 @@ public sealed record DesktopOptions
           --screenshot-every SECONDS  write a PNG each time this much game time has passed, into --screenshot-dir
           --screenshot-dir DIR   folder of that series (created), named shot-005s.png, shot-010s.png, ...
           --bench-frames N       run N frames uncapped, then print the frame-time median and 95th percentile and quit
+          --bench-floor M,V      instead of the game, draw M meshes of V vertices in all with the game's shader over a sky
+                                 (the benchmark's floor); timed with --bench-frames, else capped until --quit-after
           --startup-report       print one line when the main window first opens: start-up time and its parts
           --report-memory        print the peak resident memory (VmHWM) when the program quits
           --no-jit-profile       start without the start-up profile in the user's cache folder, and write none
@@ -39,6 +41,9 @@ public sealed record DesktopOptions
     public string? ScreenshotDirectory { get; init; }
 
     public int BenchFrames { get; init; }
+
+    /// <summary>Meshes and vertices of the benchmark's floor (see RaylibWindow.RunFloor), drawn instead of the game; null for the game.</summary>
+    public (int Meshes, int Vertices)? BenchFloor { get; init; }
 
     public bool StartupReport { get; init; }
 
@@ -83,6 +88,7 @@ public sealed record DesktopOptions
                 "--screenshot-every" => options with { ScreenshotEverySeconds = PositiveSeconds(arg, Value()) },
                 "--screenshot-dir" => options with { ScreenshotDirectory = NonEmpty(arg, Value()) },
                 "--bench-frames" => options with { BenchFrames = Integer(arg, Value(), 1) },
+                "--bench-floor" => options with { BenchFloor = Floor(arg, Value()) },
                 "--startup-report" => options with { StartupReport = true },
                 "--report-memory" => options with { ReportMemory = true },
                 "--no-jit-profile" => options with { NoJitProfile = true },
@@ -122,6 +128,20 @@ public sealed record DesktopOptions
     {
         var seconds = Seconds(option, value);
         return seconds > 0 ? seconds : throw new OptionException($"{option} needs a time above zero, not '{value}'.");
+    }
+
+    private static (int Meshes, int Vertices) Floor(string option, string value)
+    {
+        var comma = value.IndexOf(',', StringComparison.Ordinal);
+        if (comma <= 0
+            || !int.TryParse(value.AsSpan(0, comma), NumberStyles.None, CultureInfo.InvariantCulture, out var meshes)
+            || !int.TryParse(value.AsSpan(comma + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var vertices)
+            || meshes > 100_000 || vertices > 100_000_000)
+        {
+            throw new OptionException($"{option} expects MESHES,VERTICES such as 221,43926, not '{value}'.");
+        }
+
+        return (meshes, vertices);
     }
 
     private static DesktopOptions WithWindow(DesktopOptions options, string option, string value)

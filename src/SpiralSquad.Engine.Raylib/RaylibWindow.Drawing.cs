@@ -7,22 +7,21 @@ namespace SpiralSquad.Engine.Raylib;
 
 public sealed partial class RaylibWindow
 {
-    // What the last drawn frame cost, by phase, for the benchmark's split.
-    private long _sceneTicks;
-    private long _uiTicks;
-    private long _sceneBytes;
-    private long _uiBytes;
+    // In a benchmark run each drawing phase waits for the driver before its time is taken: a software
+    // renderer shades a phase's pixels at its next flush, which would charge them to the phase after.
+    private bool _finishPhases;
 
     /// <summary>
     /// Draws one frame: the screen-space UI into its 750-wide reference target first (Raylib cannot
     /// nest targets), then sky, scene, particles and world-space UI into the letterboxed viewport, then
     /// the UI target scaled over the viewport.
     /// </summary>
-    private void DrawFrame(Runtime runtime, bool capture)
+    private DrawPhases DrawFrame(Runtime runtime, bool capture)
     {
         var uiStart = Stopwatch.GetTimestamp();
         var uiBytes = GC.GetAllocatedBytesForCurrentThread();
         _ui!.DrawScreenCanvases(runtime, _uiTarget);
+        FinishPhase();
 
         var sceneStart = Stopwatch.GetTimestamp();
         var sceneBytes = GC.GetAllocatedBytesForCurrentThread();
@@ -31,10 +30,11 @@ public sealed partial class RaylibWindow
             RL.BeginTextureMode(_captureTarget);
         RL.ClearBackground(Color.Black);
         _scene!.Draw(runtime, Viewport, targetWidth, targetHeight);
+        FinishPhase();
         var sceneEnd = Stopwatch.GetTimestamp();
-        _sceneTicks = sceneEnd - sceneStart;
-        _sceneBytes = GC.GetAllocatedBytesForCurrentThread() - sceneBytes;
-        uiBytes += _sceneBytes;
+        var sceneTicks = sceneEnd - sceneStart;
+        sceneBytes = GC.GetAllocatedBytesForCurrentThread() - sceneBytes;
+        uiBytes += sceneBytes;
 
         // The target holds premultiplied colour (see UiRenderer), one texel per viewport pixel; render textures are stored bottom-up.
         var source = new Rectangle(0, 0, _uiTarget.Texture.Width, -_uiTarget.Texture.Height);
@@ -44,8 +44,18 @@ public sealed partial class RaylibWindow
         RL.EndBlendMode();
         if (capture)
             RL.EndTextureMode();
-        _uiTicks = Stopwatch.GetTimestamp() - uiStart - _sceneTicks;
-        _uiBytes = GC.GetAllocatedBytesForCurrentThread() - uiBytes;
+        FinishPhase();
+        var uiTicks = Stopwatch.GetTimestamp() - uiStart - sceneTicks;
+        return new DrawPhases(sceneTicks, uiTicks, sceneBytes, GC.GetAllocatedBytesForCurrentThread() - uiBytes);
+    }
+
+    // Sends what is batched and waits for the driver to finish it; only in benchmark runs.
+    private void FinishPhase()
+    {
+        if (!_finishPhases)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        OpenGl.Finish();
     }
 
     /// <summary>

@@ -12,6 +12,7 @@ public static class Program
         ["startup"] = StartupBench.Run,
         ["startup-child"] = StartupBench.Child,
         ["memory"] = MemoryBench.Run,
+        ["frame"] = WindowFrameBench.Run,
         ["bus"] = static _ =>
         {
             BusBench.Run();

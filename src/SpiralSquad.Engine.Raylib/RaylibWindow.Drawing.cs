@@ -12,17 +12,11 @@ public sealed partial class RaylibWindow
     private bool _finishPhases;
 
     /// <summary>
-    /// Draws one frame: the screen-space UI into its 750-wide reference target first (Raylib cannot
-    /// nest targets), then sky, scene, particles and world-space UI into the letterboxed viewport, then
-    /// the UI target scaled over the viewport.
+    /// Draws one frame: sky, scene, particles and world-space UI into the letterboxed viewport, then the
+    /// screen-space UI over it, each pixel once at the size it is shown.
     /// </summary>
     private DrawPhases DrawFrame(Runtime runtime, bool capture)
     {
-        var uiStart = Stopwatch.GetTimestamp();
-        var uiBytes = GC.GetAllocatedBytesForCurrentThread();
-        _ui!.DrawScreenCanvases(runtime, _uiTarget);
-        FinishPhase();
-
         var sceneStart = Stopwatch.GetTimestamp();
         var sceneBytes = GC.GetAllocatedBytesForCurrentThread();
         int targetWidth = RL.GetScreenWidth(), targetHeight = RL.GetScreenHeight();
@@ -31,22 +25,15 @@ public sealed partial class RaylibWindow
         RL.ClearBackground(Color.Black);
         _scene!.Draw(runtime, Viewport, targetWidth, targetHeight);
         FinishPhase();
-        var sceneEnd = Stopwatch.GetTimestamp();
-        var sceneTicks = sceneEnd - sceneStart;
-        sceneBytes = GC.GetAllocatedBytesForCurrentThread() - sceneBytes;
-        uiBytes += sceneBytes;
+        var uiStart = Stopwatch.GetTimestamp();
+        var uiBytes = GC.GetAllocatedBytesForCurrentThread();
+        sceneBytes = uiBytes - sceneBytes;
 
-        // The target holds premultiplied colour (see UiRenderer), one texel per viewport pixel; render textures are stored bottom-up.
-        var source = new Rectangle(0, 0, _uiTarget.Texture.Width, -_uiTarget.Texture.Height);
-        var dest = new Rectangle(Viewport.X, Viewport.Y, Viewport.Width, Viewport.Height);
-        RL.BeginBlendMode(BlendMode.AlphaPremultiply);
-        RL.DrawTexturePro(_uiTarget.Texture, source, dest, Vector2.Zero, 0, Color.White);
-        RL.EndBlendMode();
+        _ui!.DrawScreenCanvases(runtime, Viewport);
         if (capture)
             RL.EndTextureMode();
         FinishPhase();
-        var uiTicks = Stopwatch.GetTimestamp() - uiStart - sceneTicks;
-        return new DrawPhases(sceneTicks, uiTicks, sceneBytes, GC.GetAllocatedBytesForCurrentThread() - uiBytes);
+        return new DrawPhases(uiStart - sceneStart, Stopwatch.GetTimestamp() - uiStart, sceneBytes, GC.GetAllocatedBytesForCurrentThread() - uiBytes);
     }
 
     // Sends what is batched and waits for the driver to finish it; only in benchmark runs.

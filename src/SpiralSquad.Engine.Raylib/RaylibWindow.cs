@@ -20,7 +20,6 @@ public sealed partial class RaylibWindow : IDisposable
     private SceneRenderer? _scene;
     private UiRenderer? _ui;
     private RaylibAudioOutput? _audio;
-    private RenderTexture2D _uiTarget;
     private RenderTexture2D _captureTarget;
     private int _threadId;
 
@@ -159,7 +158,6 @@ public sealed partial class RaylibWindow : IDisposable
         _font?.Dispose();
         _boldFont?.Dispose();
         _shader?.Dispose();
-        UnloadTarget(ref _uiTarget);
         UnloadTarget(ref _captureTarget);
         RL.CloseWindow();
         IsOpen = false;
@@ -193,12 +191,5 @@ public sealed partial class RaylibWindow : IDisposable
     private void RefreshViewport()
     {
         Viewport = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
-        var uiHeight = Viewport.UiReferenceHeight;
-        if (_uiTarget.Id == 0 || _uiTarget.Texture.Height != uiHeight)
-        {
-            UnloadTarget(ref _uiTarget);
-            _uiTarget = RL.LoadRenderTexture(Letterbox.ReferenceWidth, uiHeight);
-            RL.SetTextureFilter(_uiTarget.Texture, TextureFilter.Bilinear);
-        }
     }
 }

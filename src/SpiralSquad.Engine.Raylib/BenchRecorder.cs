@@ -1,15 +1,17 @@
-using System.Diagnostics;
-
 namespace SpiralSquad.Engine.Raylib;
 
 /// <summary>
-/// What a benchmark run of the window records: each frame's wall time and the whole process's processor
-/// time over it (the software renderer's threads included), the phase split and the managed bytes
-/// allocated over the steady half of the run, before the last frame (which may take the screenshot).
+/// What a benchmark run of the window records. Every other frame is a split frame: it waits for the driver
+/// at the end of each drawing phase, so a software renderer's pixels are charged to the phase that asked
+/// for them, and its phase times are filed. The frames between run as in play, and give the frame times
+/// and the whole process's processor time per frame (the renderer's threads included). The managed bytes
+/// allocated are counted over the steady half of the run, before the last frame (which may take the
+/// screenshot).
 /// </summary>
 internal sealed class BenchRecorder
 {
     private readonly double[] _wall;
+    private readonly int _frames;
     private readonly int _steadyFrom;
     private readonly int _steadyTo;
     private long _steadyAllocatedStart;
@@ -17,8 +19,9 @@ internal sealed class BenchRecorder
 
     public BenchRecorder(int frames)
     {
-        _wall = new double[frames];
-        Stats = new FrameStats(frames);
+        _frames = frames;
+        _wall = new double[frames - SplitFrames(frames)];
+        Stats = new FrameStats(SplitFrames(frames), _wall.Length);
         _steadyFrom = frames / 2;
         _steadyTo = Math.Max(_steadyFrom, frames - 1);
         _lastCpu = Environment.CpuUsage.TotalTime;
@@ -26,6 +29,7 @@ internal sealed class BenchRecorder
 
     public FrameStats Stats { get; }
 
+    /// <summary>Wall time of each frame drawn as in play (not a split frame).</summary>
     public double[] WallMilliseconds => _wall;
 
     public long SteadyAllocatedBytes { get; private set; }
@@ -33,7 +37,10 @@ internal sealed class BenchRecorder
     public int SteadyFrames => _steadyTo - _steadyFrom;
 
     /// <summary>Whether <paramref name="frames"/> ticked frames are all the run asked for.</summary>
-    public bool IsComplete(int frames) => frames == _wall.Length;
+    public bool IsComplete(int frames) => frames == _frames;
+
+    /// <summary>Whether frame <paramref name="frame"/> (from 0) waits for the driver at each phase's end and files its phase times.</summary>
+    public static bool IsSplit(int frame) => frame % 2 == 1;
 
     /// <summary>Whether frame <paramref name="frame"/> (from 0) counts towards the steady allocation figures.</summary>
     public bool IsSteady(int frame) => frame >= _steadyFrom && frame < _steadyTo;
@@ -42,32 +49,39 @@ internal sealed class BenchRecorder
     /// Called at the top of the loop once <paramref name="frames"/> frames have ticked: files the wall time
     /// and processor time of the frame that just ended, and opens or closes the steady window.
     /// </summary>
-    public void FrameEnded(int frames, float seconds, SceneRenderer scene)
+    public void FrameEnded(int frames, float seconds, SceneRenderer? scene)
     {
         var cpu = Environment.CpuUsage.TotalTime;
         var cpuMilliseconds = (cpu - _lastCpu).TotalMilliseconds;
         _lastCpu = cpu;
-        if (frames <= 0 || frames > _wall.Length)
+        if (frames <= 0 || frames > _frames)
             return;
-        _wall[frames - 1] = seconds * 1000.0;
-        Stats.RecordCpu(frames - 1, cpuMilliseconds);
+        var frame = frames - 1;
+        if (!IsSplit(frame))
+        {
+            var played = frame - SplitFrames(frame);
+            _wall[played] = seconds * 1000.0;
+            Stats.RecordCpu(played, cpuMilliseconds);
+        }
+
         if (frames == _steadyFrom)
         {
             _steadyAllocatedStart = GC.GetAllocatedBytesForCurrentThread();
-            Stats.SteadyMeshUploads = -scene.MeshUploads;
+            Stats.SteadyMeshUploads = -(scene?.MeshUploads ?? 0);
         }
 
         if (frames == _steadyTo)
         {
             SteadyAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - _steadyAllocatedStart;
-            Stats.SteadyMeshUploads += scene.MeshUploads;
+            Stats.SteadyMeshUploads += scene?.MeshUploads ?? 0;
         }
     }
 
-    /// <summary>Files the phase times of frame <paramref name="frame"/> and, in the steady window, what its phases allocated.</summary>
+    /// <summary>Files the phase times of a split frame and, in the steady window, what the frame's phases allocated.</summary>
     public void FrameDrawn(int frame, long updateTicks, long updateBytes, in DrawPhases phases, long presentTicks)
     {
-        Stats.Record(frame, updateTicks, phases.SceneTicks, phases.UiTicks, presentTicks);
+        if (IsSplit(frame))
+            Stats.Record(frame / 2, updateTicks, phases.SceneTicks, phases.UiTicks, presentTicks);
         if (!IsSteady(frame))
             return;
         Stats.UpdateAllocatedBytes += updateBytes;
@@ -83,5 +97,6 @@ internal sealed class BenchRecorder
         Stats.Culled = scene.Culled;
     }
 
-    public static long Now() => Stopwatch.GetTimestamp();
+    // Split frames among the first `frames` frames: frames 1, 3, 5, ...
+    private static int SplitFrames(int frames) => frames / 2;
 }

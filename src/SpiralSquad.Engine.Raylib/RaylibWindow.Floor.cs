@@ -20,7 +20,6 @@ public sealed partial class RaylibWindow
         CheckThread();
         using var floor = new FloorScene(_shader!, meshes, vertices);
         var bench = settings.BenchFrames > 0 ? new BenchRecorder(settings.BenchFrames) : null;
-        _finishPhases = bench != null;
         try
         {
             var frames = 0;
@@ -33,7 +32,7 @@ public sealed partial class RaylibWindow
                 last = now;
                 if (bench != null)
                 {
-                    bench.FrameEnded(frames, seconds, _scene!);
+                    bench.FrameEnded(frames, seconds, null);
                     if (bench.IsComplete(frames))
                         break;
                 }
@@ -45,6 +44,7 @@ public sealed partial class RaylibWindow
                 if (RL.IsWindowResized())
                     RefreshViewport();
                 frames++;
+                _finishPhases = bench != null && BenchRecorder.IsSplit(frames - 1);
                 RL.BeginDrawing();
                 var sceneStart = Stopwatch.GetTimestamp();
                 floor.Draw(Viewport, RL.GetScreenHeight());

@@ -40,7 +40,6 @@ public sealed partial class RaylibWindow
         }
 
         var bench = settings.BenchFrames > 0 ? new BenchRecorder(settings.BenchFrames) : null;
-        _finishPhases = bench != null;
         try
         {
             return Pump(runtime, settings, painting, bench);
@@ -103,6 +102,7 @@ public sealed partial class RaylibWindow
 
             if (_ui!.Textures.IsPrefetching)
                 _ui.Textures.Prefetch(PrefetchBudgetTicks, painting.IsCompleted);
+            _finishPhases = false;
             RL.BeginDrawing();
             if (lastFrame && settings.ScreenshotPath != null)
             {
@@ -113,6 +113,7 @@ public sealed partial class RaylibWindow
             if (series?.TakeDue(runtime.Time.UnscaledTime) is { } shot && Capture(runtime, shot) != null)
                 series.Written();
 
+            _finishPhases = bench != null && BenchRecorder.IsSplit(frames - 1);
             var phases = DrawFrame(runtime, capture: false);
             var presentStart = Stopwatch.GetTimestamp();
             RL.EndDrawing();

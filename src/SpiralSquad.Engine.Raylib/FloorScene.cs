@@ -139,6 +139,7 @@ internal sealed unsafe class FloorScene : IDisposable
         }
 
         RL.UploadMesh(ref mesh, false);
+        GpuMesh.ReleaseCopies(ref mesh);
         return mesh;
     }
 

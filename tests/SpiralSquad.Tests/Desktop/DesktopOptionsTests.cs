@@ -11,6 +11,7 @@ public sealed class DesktopOptionsTests
         {
             "--save-dir", "/tmp/s", "--seed=-7", "--window", "600X900", "--screenshot", "out/shot.png",
             "--quit-after", "2.5", "--bench-frames=600", "--screenshot-every", "5", "--screenshot-dir=docs/screens", "--no-jit-profile",
+            "--bench-floor", "221,43926",
         });
 
         Assert.Equal("/tmp/s", options.SaveDirectory);
@@ -22,6 +23,7 @@ public sealed class DesktopOptionsTests
         Assert.Equal(5, options.ScreenshotEverySeconds);
         Assert.Equal("docs/screens", options.ScreenshotDirectory);
         Assert.True(options.NoJitProfile);
+        Assert.Equal((221, 43926), options.BenchFloor);
     }
 
     [Fact]
@@ -35,6 +37,7 @@ public sealed class DesktopOptionsTests
         Assert.Null(options.ScreenshotPath);
         Assert.Null(options.QuitAfterSeconds);
         Assert.Equal(0, options.BenchFrames);
+        Assert.Null(options.BenchFloor);
         Assert.False(options.NoJitProfile);
     }
 
@@ -50,6 +53,9 @@ public sealed class DesktopOptionsTests
     [InlineData("--window needs a size", "--window", "10x10")]
     [InlineData("--bench-frames must be at least 1", "--bench-frames", "0")]
     [InlineData("--save-dir needs a non-empty value", "--save-dir=")]
+    [InlineData("--bench-floor expects MESHES,VERTICES", "--bench-floor", "221")]
+    [InlineData("--bench-floor expects MESHES,VERTICES", "--bench-floor", "221,-5")]
+    [InlineData("--bench-floor expects MESHES,VERTICES", "--bench-floor", "221,99999999999")]
     [InlineData("--screenshot-every needs a time above zero", "--screenshot-every", "0", "--screenshot-dir", "d")]
     [InlineData("--screenshot-every and --screenshot-dir go together", "--screenshot-every", "5")]
     [InlineData("--screenshot-every and --screenshot-dir go together", "--screenshot-dir", "d")]

@@ -17,6 +17,7 @@ public static class Program
             StartupBench.ChildCommand(),
             MemoryBench.Command(),
             SaveFrameBench.Command(),
+            WindowFrameBench.Command(),
             BusBench.Command(),
         };
         root.SetAction(static _ =>

@@ -41,6 +41,13 @@ public sealed class DesktopCommandLine
     private readonly Option<double?> _screenshotEvery = CommandOptions.Amount("--screenshot-every", "write a PNG each time this much game time has passed, into --screenshot-dir", "seconds", 0, MaxSeconds, aboveMin: true);
     private readonly Option<string?> _screenshotDir = CommandOptions.NonEmpty("--screenshot-dir", "folder of that series (created), named shot-005s.png, shot-010s.png, ...", "DIR");
     private readonly Option<int> _benchFrames = CommandOptions.Whole("--bench-frames", "run N frames uncapped, then print the frame-time median and 95th percentile and quit", null, 1, MaxBenchFrames);
+    private readonly Option<(int Meshes, int Vertices)?> _benchFloor = new("--bench-floor")
+    {
+        Description = "instead of the game, draw M meshes of V vertices in all with the game's shader over a sky (the benchmark's floor); timed with --bench-frames, else capped until --quit-after",
+        HelpName = "M,V",
+        CustomParser = ParseFloor,
+    };
+
     private readonly Option<bool> _startupReport = CommandOptions.Flag("--startup-report", "print one line when the main window first opens: start-up time and its parts");
     private readonly Option<bool> _reportMemory = CommandOptions.Flag("--report-memory", "print the peak resident memory (VmHWM) when the program quits");
     private readonly Option<bool> _noJitProfile = CommandOptions.Flag("--no-jit-profile", "start without the start-up profile in the user's cache folder, and write none");
@@ -52,7 +59,7 @@ public sealed class DesktopCommandLine
         Root = new RootCommand("Spiral Squad, the idle game of a squad fighting its way down a spiral stair. F11 or Alt+Enter toggles borderless full screen.");
         // The version is printed in the program's own words, so the library's own version option gives way.
         Root.Options.Remove(Root.Options.OfType<VersionOption>().Single());
-        foreach (var option in new Option[] { _saveDir, _seed, _window, _screenshot, _quitAfter, _screenshotEvery, _screenshotDir, _benchFrames, _startupReport, _reportMemory, _noJitProfile, _verbose, _version })
+        foreach (var option in new Option[] { _saveDir, _seed, _window, _screenshot, _quitAfter, _screenshotEvery, _screenshotDir, _benchFrames, _benchFloor, _startupReport, _reportMemory, _noJitProfile, _verbose, _version })
             Root.Options.Add(option);
         Root.Validators.Add(result =>
         {
@@ -123,11 +130,28 @@ public sealed class DesktopCommandLine
             ScreenshotEverySeconds = result.GetValue(_screenshotEvery),
             ScreenshotDirectory = result.GetValue(_screenshotDir),
             BenchFrames = result.GetValue(_benchFrames),
+            BenchFloor = result.GetValue(_benchFloor),
             StartupReport = result.GetValue(_startupReport),
             ReportMemory = result.GetValue(_reportMemory),
             NoJitProfile = result.GetValue(_noJitProfile),
             Verbose = result.GetValue(_verbose),
         };
+    }
+
+    private static (int Meshes, int Vertices)? ParseFloor(ArgumentResult result)
+    {
+        var value = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        var comma = value.IndexOf(',', StringComparison.Ordinal);
+        if (comma <= 0
+            || !int.TryParse(value.AsSpan(0, comma), NumberStyles.None, CultureInfo.InvariantCulture, out var meshes)
+            || !int.TryParse(value.AsSpan(comma + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var vertices)
+            || meshes > 100_000 || vertices > 100_000_000)
+        {
+            result.AddError("--bench-floor expects MESHES,VERTICES such as 221,43926, not '" + value + "'.");
+            return null;
+        }
+
+        return (meshes, vertices);
     }
 
     private static (int Width, int Height)? ParseWindow(ArgumentResult result)

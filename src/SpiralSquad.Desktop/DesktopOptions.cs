@@ -28,6 +28,9 @@ public sealed record DesktopOptions
     /// <summary>Start as on a machine that never ran the program: no start-up profile read or written (see <see cref="JitProfile"/>).</summary>
     public bool NoJitProfile { get; init; }
 
+    /// <summary>Meshes and vertices of the benchmark's floor (see RaylibWindow.RunFloor), drawn instead of the game; null for the game.</summary>
+    public (int Meshes, int Vertices)? BenchFloor { get; init; }
+
     /// <summary>Everything the game logs goes to the console as well, not only to the log file.</summary>
     public bool Verbose { get; init; }
 

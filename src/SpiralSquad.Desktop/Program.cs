@@ -97,6 +97,8 @@ public static class Program
 
     private static int Run(DesktopOptions options)
     {
+        if (options.BenchFloor is { } floor)
+            return RunFloor(options, floor.Meshes, floor.Vertices);
         var bench = options.BenchFrames > 0;
         if (bench)
             options = options with { SaveDirectory = BenchScene.PrepareSave() };
@@ -196,6 +198,29 @@ public static class Program
         return 0;
     }
 
+    /// <summary>The benchmark's floor in the window the game would open: no game, the same printout as a bench run.</summary>
+    private static int RunFloor(DesktopOptions options, int meshes, int vertices)
+    {
+        var bench = options.BenchFrames > 0;
+        using var window = new RaylibWindow(new WindowSettings
+        {
+            Width = options.WindowWidth,
+            Height = options.WindowHeight,
+            TargetFps = bench ? 0 : 60,
+        });
+        window.Open();
+        var report = window.RunFloor(meshes, vertices, new RunSettings { BenchFrames = options.BenchFrames, QuitAfterSeconds = options.QuitAfterSeconds });
+        if (options.ReportMemory)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak memory: VmHWM {StartupProbe.PeakResidentKiB()} kB after {report.Frames} frames"));
+        if (bench && report.Stats is { } stats)
+        {
+            PrintSplit(report, stats);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"median {report.MedianMilliseconds:0.00} ms p95 {report.P95Milliseconds:0.00} ms"));
+        }
+
+        return 0;
+    }
+
     private static void PrintSplit(RunReport report, FrameStats stats)
     {
         var steady = Math.Max(1, report.SteadyFrames);
@@ -204,6 +229,11 @@ public static class Program
         Line("update", stats.UpdateMilliseconds, stats.UpdateAllocatedBytes);
         Line("scene", stats.SceneMilliseconds, stats.SceneAllocatedBytes);
         Line("ui", stats.UiMilliseconds, stats.UiAllocatedBytes);
+        Line("present", stats.PresentMilliseconds, 0);
+        var cpu = FrameStats.Mean(stats.CpuMilliseconds);
+        var wall = FrameStats.Mean(report.FrameMilliseconds);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"cpu     mean {cpu,6:0.00} ms per frame for the whole process beside {wall:0.00} ms of wall time: {cpu / Math.Max(1e-9, wall):0.00} cores"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"frame   median {report.MedianMilliseconds,6:0.00} ms (target <= {MedianTargetMilliseconds:0.#})  p95 {report.P95Milliseconds,6:0.00} ms (target < {P95TargetMilliseconds:0.#})"));
 

@@ -88,7 +88,23 @@ internal static unsafe class GpuMesh
         }
 
         RL.UploadMesh(ref mesh, false);
+        ReleaseCopies(ref mesh);
         return mesh;
+    }
+
+    /// <summary>
+    /// Frees the processor-side copies of an uploaded mesh's positions, normals and colours: the driver has
+    /// its own, and drawing reads only the buffers. The indices stay, because Raylib draws a mesh indexed
+    /// only while it still has them; unloading the mesh frees them.
+    /// </summary>
+    public static void ReleaseCopies(ref RlMesh mesh)
+    {
+        RL.MemFree(mesh.Vertices);
+        RL.MemFree(mesh.Normals);
+        RL.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.Colors = null;
     }
 
     public static Raylib_cs.Color ToNative(Rendering.Color color)

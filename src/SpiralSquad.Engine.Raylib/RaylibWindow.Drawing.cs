@@ -7,23 +7,16 @@ namespace SpiralSquad.Engine.Raylib;
 
 public sealed partial class RaylibWindow
 {
-    // What the last drawn frame cost, by phase, for the benchmark's split.
-    private long _sceneTicks;
-    private long _uiTicks;
-    private long _sceneBytes;
-    private long _uiBytes;
+    // In a benchmark run each drawing phase waits for the driver before its time is taken: a software
+    // renderer shades a phase's pixels at its next flush, which would charge them to the phase after.
+    private bool _finishPhases;
 
     /// <summary>
-    /// Draws one frame: the screen-space UI into its 750-wide reference target first (Raylib cannot
-    /// nest targets), then sky, scene, particles and world-space UI into the letterboxed viewport, then
-    /// the UI target scaled over the viewport.
+    /// Draws one frame: sky, scene, particles and world-space UI into the letterboxed viewport, then the
+    /// screen-space UI over it, each pixel once at the size it is shown.
     /// </summary>
-    private void DrawFrame(Runtime runtime, bool capture)
+    private DrawPhases DrawFrame(Runtime runtime, bool capture)
     {
-        var uiStart = Stopwatch.GetTimestamp();
-        var uiBytes = GC.GetAllocatedBytesForCurrentThread();
-        _ui!.DrawScreenCanvases(runtime, _uiTarget);
-
         var sceneStart = Stopwatch.GetTimestamp();
         var sceneBytes = GC.GetAllocatedBytesForCurrentThread();
         int targetWidth = RL.GetScreenWidth(), targetHeight = RL.GetScreenHeight();
@@ -31,21 +24,25 @@ public sealed partial class RaylibWindow
             RL.BeginTextureMode(_captureTarget);
         RL.ClearBackground(Color.Black);
         _scene!.Draw(runtime, Viewport, targetWidth, targetHeight);
-        var sceneEnd = Stopwatch.GetTimestamp();
-        _sceneTicks = sceneEnd - sceneStart;
-        _sceneBytes = GC.GetAllocatedBytesForCurrentThread() - sceneBytes;
-        uiBytes += _sceneBytes;
+        FinishPhase();
+        var uiStart = Stopwatch.GetTimestamp();
+        var uiBytes = GC.GetAllocatedBytesForCurrentThread();
+        sceneBytes = uiBytes - sceneBytes;
 
-        // The target holds premultiplied colour (see UiRenderer), one texel per viewport pixel; render textures are stored bottom-up.
-        var source = new Rectangle(0, 0, _uiTarget.Texture.Width, -_uiTarget.Texture.Height);
-        var dest = new Rectangle(Viewport.X, Viewport.Y, Viewport.Width, Viewport.Height);
-        RL.BeginBlendMode(BlendMode.AlphaPremultiply);
-        RL.DrawTexturePro(_uiTarget.Texture, source, dest, Vector2.Zero, 0, Color.White);
-        RL.EndBlendMode();
+        _ui!.DrawScreenCanvases(runtime, Viewport);
         if (capture)
             RL.EndTextureMode();
-        _uiTicks = Stopwatch.GetTimestamp() - uiStart - _sceneTicks;
-        _uiBytes = GC.GetAllocatedBytesForCurrentThread() - uiBytes;
+        FinishPhase();
+        return new DrawPhases(uiStart - sceneStart, Stopwatch.GetTimestamp() - uiStart, sceneBytes, GC.GetAllocatedBytesForCurrentThread() - uiBytes);
+    }
+
+    // Sends what is batched and waits for the driver to finish it; only in benchmark runs.
+    private void FinishPhase()
+    {
+        if (!_finishPhases)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        OpenGl.Finish();
     }
 
     /// <summary>

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using RL = Raylib_cs.Raylib;
 
 namespace SpiralSquad.Engine.Raylib;
@@ -46,35 +45,27 @@ public sealed partial class RaylibWindow
         }
 
         RaylibShell.Attach(runtime.Shell);
+        var bench = settings.BenchFrames > 0 ? new BenchRecorder(settings.BenchFrames) : null;
         try
         {
-            return Pump(runtime, settings, painting);
+            return Pump(runtime, settings, painting, bench);
         }
         finally
         {
             RaylibShell.Detach(runtime.Shell);
+            _finishPhases = false;
             if (attachAudio && ReferenceEquals(runtime.Audio.Output, _audio))
                 runtime.Audio.Output = null;
         }
     }
 
-    private RunReport Pump(Runtime runtime, RunSettings settings, Task painting)
+    private RunReport Pump(Runtime runtime, RunSettings settings, Task painting, BenchRecorder? bench)
     {
-        var bench = settings.BenchFrames > 0;
-        var timings = bench ? new double[settings.BenchFrames] : Array.Empty<double>();
-        var stats = bench ? new FrameStats(settings.BenchFrames) : null;
-        // Allocation is counted over the second half of the run, before the last frame (which may take the screenshot).
-        var steadyFrom = settings.BenchFrames / 2;
-        var steadyTo = Math.Max(steadyFrom, settings.BenchFrames - 1);
-        long steadyAllocatedStart = 0;
-        long steadyAllocated = 0;
+        var series = ScreenshotSeries.For(settings);
         var frames = 0;
         bool? focused = null;
         string? screenshot = null;
         var captured = false;
-        var series = settings.ScreenshotEverySeconds is > 0 && settings.ScreenshotFolder != null;
-        var nextShot = settings.ScreenshotEverySeconds ?? 0;
-        var shots = 0;
 
         var last = Stopwatch.GetTimestamp();
         while (true)
@@ -83,24 +74,12 @@ public sealed partial class RaylibWindow
             var seconds = (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
             _frameSync?.Observe(seconds, runtime.Log);
-            if (bench && frames > 0 && frames <= timings.Length)
+            if (bench != null)
             {
-                timings[frames - 1] = seconds * 1000.0;
-                if (frames == steadyFrom)
-                {
-                    steadyAllocatedStart = GC.GetAllocatedBytesForCurrentThread();
-                    stats!.SteadyMeshUploads = -_scene!.MeshUploads;
-                }
-
-                if (frames == steadyTo)
-                {
-                    steadyAllocated = GC.GetAllocatedBytesForCurrentThread() - steadyAllocatedStart;
-                    stats!.SteadyMeshUploads += _scene!.MeshUploads;
-                }
+                bench.FrameEnded(frames, seconds, _scene!);
+                if (bench.IsComplete(frames))
+                    runtime.RequestQuit();
             }
-
-            if (bench && frames == timings.Length)
-                runtime.RequestQuit();
 
             RaylibShell.PollDroppedFiles(runtime.Shell);
             ApplyFullScreenRequest(runtime);
@@ -111,58 +90,30 @@ public sealed partial class RaylibWindow
             {
                 // Closed from outside (or by the game between frames): photograph the state it ended in.
                 if (settings.ScreenshotPath != null && !captured)
-                {
-                    RL.BeginDrawing();
-                    screenshot = Capture(runtime, settings.ScreenshotPath);
-                    captured = true;
-                    DrawFrame(runtime, capture: false);
-                    RL.EndDrawing();
-                }
-
+                    screenshot = CaptureBetweenFrames(runtime, settings.ScreenshotPath);
                 break;
             }
 
-            // The first reading is the starting state, not a change: only later changes are reported.
-            bool isFocused = RL.IsWindowFocused();
-            if (focused.HasValue && focused.Value != isFocused)
-                runtime.NotifyFocus(isFocused);
-            focused = isFocused;
-
+            focused = ReportFocus(runtime, focused);
             var updateStart = Stopwatch.GetTimestamp();
             var updateBytes = GC.GetAllocatedBytesForCurrentThread();
-            if (RL.IsWindowResized())
-                RefreshViewport();
-            ApplyViewport(runtime);
-            _input.Poll(runtime.Input, Viewport);
-            if (Settings.FullScreenKeys && _input.FullScreenToggleRequested)
-            {
-                ToggleFullScreen();
-                ApplyViewport(runtime);
-                runtime.Shell.ReportFullScreen(IsFullScreen);
-            }
-
-            runtime.Tick(Math.Clamp(seconds, 0f, settings.MaxFrameSeconds));
-            _audio!.Update();
+            Update(runtime, settings, seconds);
             var updateTicks = Stopwatch.GetTimestamp() - updateStart;
-            var steady = bench && frames >= steadyFrom && frames < steadyTo;
-            if (steady)
-                stats!.UpdateAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - updateBytes;
+            updateBytes = GC.GetAllocatedBytesForCurrentThread() - updateBytes;
             frames++;
             if (settings.QuitAfterSeconds is { } limit && runtime.Time.UnscaledTime >= limit)
                 runtime.RequestQuit();
 
-            var lastFrame = runtime.QuitRequested || (bench && frames == timings.Length);
-            if (!bench && !lastFrame && RL.IsWindowMinimized())
+            var lastFrame = runtime.QuitRequested || bench?.IsComplete(frames) == true;
+            if (bench == null && !lastFrame && RL.IsWindowMinimized())
             {
-                // Nobody sees a minimised window: keep the game going at a walking pace without drawing,
-                // instead of spinning through frames nobody sees.
-                RL.PollInputEvents();
-                Thread.Sleep(MinimisedFrameMilliseconds);
+                RestMinimised();
                 continue;
             }
 
             if (_ui!.Textures.IsPrefetching)
                 _ui.Textures.Prefetch(PrefetchBudgetTicks, painting.IsCompleted);
+            _finishPhases = false;
             RL.BeginDrawing();
             if (lastFrame && settings.ScreenshotPath != null)
             {
@@ -170,43 +121,67 @@ public sealed partial class RaylibWindow
                 captured = true;
             }
 
-            if (series && runtime.Time.UnscaledTime >= nextShot)
-            {
-                var name = ShotName(nextShot, settings.ScreenshotEverySeconds!.Value);
-                if (Capture(runtime, Path.Combine(settings.ScreenshotFolder!, name)) != null)
-                    shots++;
-                nextShot += settings.ScreenshotEverySeconds!.Value;
-            }
+            if (series?.TakeDue(runtime.Time.UnscaledTime) is { } shot && Capture(runtime, shot) != null)
+                series.Written();
 
-            DrawFrame(runtime, capture: false);
-            if (bench)
-            {
-                stats!.Record(frames - 1, updateTicks, _sceneTicks, _uiTicks);
-                if (steady)
-                {
-                    stats.SceneAllocatedBytes += _sceneBytes;
-                    stats.UiAllocatedBytes += _uiBytes;
-                }
-            }
-
+            _finishPhases = bench != null && BenchRecorder.IsSplit(frames - 1);
+            var phases = DrawFrame(runtime, capture: false);
+            var presentStart = Stopwatch.GetTimestamp();
             RL.EndDrawing();
+            FinishPhase();
+            bench?.FrameDrawn(frames - 1, updateTicks, updateBytes, phases, Stopwatch.GetTimestamp() - presentStart);
         }
 
-        if (stats != null)
-        {
-            stats.DrawCalls = _scene!.DrawCalls;
-            stats.Vertices = _scene.Vertices;
-            stats.Culled = _scene.Culled;
-        }
-
-        return new RunReport(frames, timings, steadyAllocated, bench ? steadyTo - steadyFrom : 0, screenshot, stats, shots);
+        bench?.Finish(_scene!);
+        return bench == null
+            ? new RunReport(frames, Array.Empty<double>(), 0, 0, screenshot, null, series?.Taken ?? 0)
+            : new RunReport(frames, bench.WallMilliseconds, bench.SteadyAllocatedBytes, bench.SteadyFrames, screenshot, bench.Stats, series?.Taken ?? 0);
     }
 
-    // shot-005s.png for whole-second series; shot-002.5s.png when the series runs in fractions of a second.
-    private static string ShotName(double time, double every) =>
-        every == Math.Floor(every)
-            ? string.Create(CultureInfo.InvariantCulture, $"shot-{Math.Round(time):000}s.png")
-            : string.Create(CultureInfo.InvariantCulture, $"shot-{time:000.0}s.png");
+    // The first reading is the starting state, not a change: only later changes are reported.
+    private static bool ReportFocus(Runtime runtime, bool? focused)
+    {
+        bool isFocused = RL.IsWindowFocused();
+        if (focused.HasValue && focused.Value != isFocused)
+            runtime.NotifyFocus(isFocused);
+        return isFocused;
+    }
+
+    /// <summary>Follows the window's size, reads input (and the full-screen keys) and ticks the runtime.</summary>
+    private void Update(Runtime runtime, RunSettings settings, float seconds)
+    {
+        if (RL.IsWindowResized())
+            RefreshViewport();
+        ApplyViewport(runtime);
+        _input.Poll(runtime.Input, Viewport);
+        if (Settings.FullScreenKeys && _input.FullScreenToggleRequested)
+        {
+            ToggleFullScreen();
+            ApplyViewport(runtime);
+            runtime.Shell.ReportFullScreen(IsFullScreen);
+        }
+
+        runtime.Tick(Math.Clamp(seconds, 0f, settings.MaxFrameSeconds));
+        _audio!.Update();
+    }
+
+    // Nobody sees a minimised window: keep the game going at a walking pace without drawing, instead of
+    // spinning through frames nobody sees.
+    private static void RestMinimised()
+    {
+        RL.PollInputEvents();
+        Thread.Sleep(MinimisedFrameMilliseconds);
+    }
+
+    // The game quit between frames: the picture is of the state it ended in, drawn in a frame of its own.
+    private string? CaptureBetweenFrames(Runtime runtime, string path)
+    {
+        RL.BeginDrawing();
+        var screenshot = Capture(runtime, path);
+        DrawFrame(runtime, capture: false);
+        RL.EndDrawing();
+        return screenshot;
+    }
 
     private void ApplyViewport(Runtime runtime)
     {

@@ -21,7 +21,6 @@ public sealed partial class RaylibWindow : IDisposable
     private SceneRenderer? _scene;
     private UiRenderer? _ui;
     private RaylibAudioOutput? _audio;
-    private RenderTexture2D _uiTarget;
     private RenderTexture2D _captureTarget;
     private int _threadId;
     private FrameSync? _frameSync;
@@ -192,7 +191,6 @@ public sealed partial class RaylibWindow : IDisposable
         _font?.Dispose();
         _boldFont?.Dispose();
         _shader?.Dispose();
-        UnloadTarget(ref _uiTarget);
         UnloadTarget(ref _captureTarget);
         MouseButtonHook.Uninstall();
         RL.CloseWindow();
@@ -239,12 +237,5 @@ public sealed partial class RaylibWindow : IDisposable
     private void RefreshViewport()
     {
         Viewport = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
-        var uiHeight = Viewport.UiReferenceHeight;
-        if (_uiTarget.Id == 0 || _uiTarget.Texture.Height != uiHeight)
-        {
-            UnloadTarget(ref _uiTarget);
-            _uiTarget = RL.LoadRenderTexture(Letterbox.ReferenceWidth, uiHeight);
-            RL.SetTextureFilter(_uiTarget.Texture, TextureFilter.Bilinear);
-        }
     }
 }

@@ -19,7 +19,7 @@ public sealed class RunReport
     /// <summary>Frames the runtime ticked.</summary>
     public int Frames { get; }
 
-    /// <summary>Wall time of each timed frame (input, tick, drawing and presenting); empty outside benchmarks.</summary>
+    /// <summary>Wall time of each benchmark frame drawn as in play (input, tick, drawing and presenting; the split frames left out); empty outside benchmarks.</summary>
     public IReadOnlyList<double> FrameMilliseconds { get; }
 
     public double MedianMilliseconds { get; }

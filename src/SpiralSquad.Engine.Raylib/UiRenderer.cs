@@ -9,11 +9,10 @@ using EngineColor = SpiralSquad.Engine.Rendering.Color;
 namespace SpiralSquad.Engine.Raylib;
 
 /// <summary>
-/// Draws the UI's draw lists. Screen canvases go, in the order the UI hands them over, into the
-/// 750-wide reference target: the items arrive in screen pixels from the bottom-left corner and are
-/// scaled to reference units with y turned downwards. Colour blends normally while alpha accumulates
-/// coverage, so the target holds premultiplied colour that composes correctly over the scene.
-/// World-space canvases are drawn inside each camera's 3D pass, in world units.
+/// Draws the UI's draw lists. Screen canvases go, in the order the UI hands them over, over the scene
+/// in the letterboxed viewport: the items arrive in viewport pixels from its bottom-left corner and are
+/// drawn with y turned downwards, blended normally. World-space canvases are drawn inside each
+/// camera's 3D pass, in world units.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
@@ -31,8 +30,8 @@ internal sealed class UiRenderer : IDisposable
     private ResourceRegistry? _resources;
     private int _frame;
     private bool _world;
-    private float _scale = 1f;
-    private float _targetHeight;
+    private float _originX;
+    private float _bottom;
 
     public UiRenderer(UiFonts fonts)
     {
@@ -43,29 +42,29 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>The textures of the sprites this renderer draws.</summary>
     public TextureCache Textures => _textures;
 
-    public void DrawScreenCanvases(Runtime runtime, RenderTexture2D target)
+    /// <summary>
+    /// Draws the screen canvases straight over the scene in the current target, clipped to the viewport:
+    /// the items are in viewport pixels, so each pixel is shaded once, at the size it is shown.
+    /// </summary>
+    public void DrawScreenCanvases(Runtime runtime, Letterbox viewport)
     {
         _frame++;
         if (_frame % FitSweepFrames == 0)
             SweepFits();
         _resources = runtime.Resources;
         runtime.Ui.CollectDrawList(_items);
-        RL.BeginTextureMode(target);
-        RL.ClearBackground(new RlColor(0, 0, 0, 0));
-        if (_items.Count > 0)
-        {
-            Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-            RL.BeginBlendMode(BlendMode.CustomSeparate);
-            _world = false;
-            _scale = target.Texture.Width / (float)Math.Max(1, runtime.ScreenWidth);
-            _targetHeight = target.Texture.Height;
-            for (var i = 0; i < _items.Count; i++)
-                DrawItem(_items[i]);
-            Rlgl.DrawRenderBatchActive();
-            RL.EndBlendMode();
-        }
-
-        RL.EndTextureMode();
+        if (_items.Count == 0)
+            return;
+        RL.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        RL.BeginBlendMode(BlendMode.Alpha);
+        _world = false;
+        _originX = viewport.X;
+        _bottom = viewport.Y + viewport.Height;
+        for (var i = 0; i < _items.Count; i++)
+            DrawItem(_items[i]);
+        Rlgl.DrawRenderBatchActive();
+        RL.EndBlendMode();
+        RL.EndScissorMode();
     }
 
     /// <summary>Draws the world-space canvases seen by <paramref name="camera"/>, inside its 3D pass.</summary>
@@ -457,7 +456,7 @@ internal sealed class UiRenderer : IDisposable
         if (_world)
             Rlgl.Vertex3f(at.X, at.Y, at.Z);
         else
-            Rlgl.Vertex2f(at.X * _scale, _targetHeight - at.Y * _scale);
+            Rlgl.Vertex2f(_originX + at.X, _bottom - at.Y);
     }
 
     /// <summary>A text rectangle's own frame: x across from the top-left corner, y down, in the draw list's units.</summary>

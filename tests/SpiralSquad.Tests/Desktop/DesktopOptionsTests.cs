@@ -12,6 +12,7 @@ public sealed class DesktopOptionsTests
             "--save-dir", "/tmp/s", "--seed=-7", "--window", "600X900", "--screenshot", "out/shot.png",
             "--quit-after", "2.5", "--bench-frames=600", "--screenshot-every", "5", "--screenshot-dir=docs/screens", "--no-jit-profile",
             "--verbose",
+            "--bench-floor", "221,43926",
         });
 
         Assert.Equal("/tmp/s", options.SaveDirectory);
@@ -24,6 +25,7 @@ public sealed class DesktopOptionsTests
         Assert.Equal("docs/screens", options.ScreenshotDirectory);
         Assert.True(options.NoJitProfile);
         Assert.True(options.Verbose);
+        Assert.Equal((221, 43926), options.BenchFloor);
     }
 
     [Fact]
@@ -37,6 +39,7 @@ public sealed class DesktopOptionsTests
         Assert.Null(options.ScreenshotPath);
         Assert.Null(options.QuitAfterSeconds);
         Assert.Equal(0, options.BenchFrames);
+        Assert.Null(options.BenchFloor);
         Assert.False(options.NoJitProfile);
         Assert.False(options.Verbose);
     }
@@ -63,6 +66,9 @@ public sealed class DesktopOptionsTests
     [InlineData("--screenshot needs a non-empty value", "--screenshot", " ")]
     [InlineData("--screenshot-every must be above 0 and at most 10000000, not 0", "--screenshot-every", "0", "--screenshot-dir", "d")]
     [InlineData("--screenshot-every must be above 0 and at most 10000000, not 1e9", "--screenshot-every", "1e9", "--screenshot-dir", "d")]
+    [InlineData("--bench-floor expects MESHES,VERTICES", "--bench-floor", "221")]
+    [InlineData("--bench-floor expects MESHES,VERTICES", "--bench-floor", "221,-5")]
+    [InlineData("--bench-floor expects MESHES,VERTICES", "--bench-floor", "221,99999999999")]
     [InlineData("--screenshot-every and --screenshot-dir go together", "--screenshot-every", "5")]
     [InlineData("--screenshot-every and --screenshot-dir go together", "--screenshot-dir", "d")]
     public void A_bad_command_line_names_the_option_and_the_fault(string message, params string[] args)

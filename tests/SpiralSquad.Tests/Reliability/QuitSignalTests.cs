@@ -29,6 +29,16 @@ public sealed class QuitSignalTests : IDisposable
         while (child.Reports.Count(r => r.Kind == "tick") < 3 && DateTime.UtcNow < deadline)
             await Task.Delay(20);
 
+        // A program started with hang-ups ignored (nohup) is meant to outlive them: the game keeps playing
+        // then, and the end of the run is asked for with TERM instead.
+        if (signal == "HUP" && HangUpIgnored())
+        {
+            child.Signal(signal);
+            await Task.Delay(1000);
+            Assert.Null(child.WaitForExit(TimeSpan.Zero));
+            signal = "TERM";
+        }
+
         child.Signal(signal);
 
         Assert.Equal(0, child.WaitForExit(Patience));
@@ -38,6 +48,18 @@ public sealed class QuitSignalTests : IDisposable
         Assert.Equal(end.State, saved);
         Assert.Empty(log.Entries);
         Assert.Empty(child.Errors);
+    }
+
+    // The mask of ignored signals this process hands on to its children; SIGHUP is signal 1.
+    private static bool HangUpIgnored()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (line.StartsWith("SigIgn:", StringComparison.Ordinal))
+                return (Convert.ToUInt64(line[7..].Trim(), 16) & 1UL) != 0;
+        }
+
+        return false;
     }
 
     [Fact]

@@ -5,8 +5,12 @@ namespace SpiralSquad.Bench;
 /// <summary>Runs one benchmark by name: <c>dotnet run -c Release --project bench/SpiralSquad.Bench -- engine-frame</c>; <c>--help</c> lists them, <c>NAME --help</c> gives a benchmark's options.</summary>
 public static class Program
 {
+    /// <summary>When Main began, before the command line was read: the start-up bench's child counts from here.</summary>
+    public static long MainStarted { get; private set; }
+
     public static int Main(string[] args)
     {
+        MainStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         var root = new RootCommand("Spiral Squad's benchmarks: each prints its figures beside their targets.")
         {
             EngineFrameBench.Command(),

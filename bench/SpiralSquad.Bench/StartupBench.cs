@@ -122,7 +122,8 @@ public static class StartupBench
     /// <summary>The child of the headless measurement: boots the game headless and steps it until the main window is open, then prints one line.</summary>
     public static int Child()
     {
-        var mainStarted = Stopwatch.GetTimestamp();
+        // The game's boot is timed from Main's first line: reading the bench's own command line is not the game's.
+        var mainStarted = Program.MainStarted;
         var save = Path.Combine(Path.GetTempPath(), "spiral-startup-child-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         try
         {

@@ -35,8 +35,8 @@ public sealed class RewardOfferWindow : BaseWindowWrapper<RewardOfferWindow>
     public void OpenWin(RewardOffer offer, float seconds)
     {
         Offer = offer;
-        txtTitle?.Content = offer.Title;
-        txtDetail?.Content = offer.Detail;
+        Util.SetText(txtTitle, offer.Title);
+        Util.SetTextFormat(txtDetail, offer.DetailKey, offer.DetailValues);
         if (iconsRoot != null)
         {
             foreach (var icon in iconsRoot.Children)

@@ -58,6 +58,23 @@ public sealed class RewardOfferWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_card_speaks_the_player_s_language_with_its_amounts_and_follows_a_switch()
+    {
+        AwardWindow.Instance!.OpenWin(1500);
+        _rig.Host.Step(0.5f);
+        LanguageMgr.Instance.CurLang = SystemLanguage.German;
+        AdManager.Instance.ShowRewardAD("FreeMoney", () => _done++, null);
+
+        var amounts = (ToolMgr.ACNum(3000, false, 3), ToolMgr.ACNum(1500, false, 3));
+        Assert.Equal("Doppelte Belohnung", Text("Title"));
+        Assert.Equal("+" + amounts.Item1 + " Gold statt " + amounts.Item2, Text("Detail"));
+        Assert.Equal("Abbrechen", Text("btnCancel/Label"));
+
+        LanguageMgr.Instance.CurLang = SystemLanguage.English;
+        Assert.Equal("+" + amounts.Item1 + " gold instead of " + amounts.Item2, Text("Detail"));
+    }
+
+    [Fact]
     public void The_ring_fills_as_the_seconds_count_down_and_the_card_closes_as_it_pays()
     {
         var total = AdManager.Instance.rewardWatchTime;

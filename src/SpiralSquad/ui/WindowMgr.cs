@@ -78,7 +78,10 @@ public sealed class WindowMgr : Singleton<WindowMgr>
             CloseGroupWindow(group);
         // The log keeps the order dialogs showed in, for anyone checking that they came one at a time.
         if (info.isDialog)
-            Runtime.Log.Info("dialog opened: " + name + (IsDialogShowing(window) ? " over " + ShowingDialogs(window) : string.Empty));
+        {
+            var showing = ShowingDialogs(window);
+            Runtime.Log.Info("dialog opened: " + name + (showing.Length > 0 ? " over " + showing : string.Empty));
+        }
         openList.Add(name);
         window.Transform.SetAsLastSibling();
         window.DoOpen();
@@ -116,24 +119,19 @@ public sealed class WindowMgr : Singleton<WindowMgr>
     {
         foreach (var window in allList.Values)
         {
-            if (window != null && window != except && window.windowInfo.isDialog && !window.IsDestroyed && window.GameObject.ActiveSelf)
+            if (Shows(window, except))
                 return true;
         }
 
         return false;
     }
 
-    private string ShowingDialogs(BaseWindow except)
-    {
-        var names = new List<string>();
-        foreach (var (name, window) in allList)
-        {
-            if (window != null && window != except && window.windowInfo.isDialog && !window.IsDestroyed && window.GameObject.ActiveSelf)
-                names.Add(name);
-        }
+    // The names of the dialogs other than except that show, for the log.
+    private string ShowingDialogs(BaseWindow except) =>
+        string.Join(", ", allList.Where(entry => Shows(entry.Value, except)).Select(entry => entry.Key));
 
-        return string.Join(", ", names);
-    }
+    private static bool Shows(BaseWindow? window, BaseWindow? except) =>
+        window != null && window != except && window.windowInfo.isDialog && !window.IsDestroyed && window.GameObject.ActiveSelf;
 
     /// <summary>The open dialog drawn above the others (the one opened last), or null when none is open.</summary>
     public BaseWindow? TopDialog()

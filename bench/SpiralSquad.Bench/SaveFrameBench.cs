@@ -14,7 +14,8 @@ namespace SpiralSquad.Bench;
 /// in real time with the gold changing every frame and a purchase every second; the autosave writes
 /// every 2 s on its worker thread. Prints the main thread's cost of each save frame beside the 2 ms
 /// target, the cost the same save has when the frame writes it itself, and the read and write of a
-/// 4-hour save (14,184 fighters, the soak's 240 minutes) beside their 2 ms target.
+/// 4-hour save (14,184 fighters bought, the soak's 240 minutes) beside their 2 ms target, as the game
+/// saves it now (only the squad's own keys) and as it did before merged fighters left the store.
 /// Options: <c>--fighters N</c>, <c>--saves N</c> (10), <c>--alloc-types</c> (the most allocated types of the played frames and their saves).
 /// </summary>
 public static class SaveFrameBench
@@ -121,8 +122,10 @@ public static class SaveFrameBench
             Console.WriteLine(string.Create(inv, $"  the same save written in the frame: median {Median(inFrame):0.00} ms, worst {inFrame[^1]:0.00} ms"));
             Console.WriteLine(string.Create(inv, $"  allocated {allocated / Math.Max(1, saves - 1)} bytes per save after the first (both threads), {GC.CollectionCount(1) - gen1} gen-1 collections, {problems} save errors"));
 
-            var (read, write) = FourHours(Path.Combine(dir, "four-hours"));
-            Console.WriteLine(string.Create(inv, $"  4-hour save ({FourHourFighters} fighters): read median {read:0.00} ms, written in the frame median {write:0.00} ms"));
+            var (read, write) = FourHours(Path.Combine(dir, "four-hours"), goneKept: false);
+            var (oldRead, oldWrite) = FourHours(Path.Combine(dir, "four-hours-old"), goneKept: true);
+            Console.WriteLine(string.Create(inv, $"  4-hour save ({FourHourFighters} fighters bought, the squad's keys and the roster): read median {read:0.00} ms, written in the frame median {write:0.00} ms"));
+            Console.WriteLine(string.Create(inv, $"  the same game saved before merged fighters left the store (two keys for every one): read median {oldRead:0.00} ms, written in the frame median {oldWrite:0.00} ms"));
             Console.WriteLine("targets:");
             var pass = later <= FrameTargetMilliseconds && problems == 0;
             Console.WriteLine(string.Create(inv, $"  {(pass ? "PASS" : "MISS")}  main-thread cost of a save, worst {later:0.000} ms   (target <= {FrameTargetMilliseconds:0.#} ms)"));
@@ -139,10 +142,10 @@ public static class SaveFrameBench
         }
     }
 
-    private static (double Read, double Write) FourHours(string dir)
+    private static (double Read, double Write) FourHours(string dir, bool goneKept)
     {
         var store = new PreferenceStore(dir, new Log());
-        Fill(store, FourHourFighters);
+        Fill(store, FourHourFighters, goneKept);
         store.Save();
         var reads = new List<double>();
         var writes = new List<double>();
@@ -158,8 +161,12 @@ public static class SaveFrameBench
         return (Median(reads), Median(writes));
     }
 
-    /// <summary>A late game's store: the roster and its two keys per fighter, the worlds, the counters and the balance.</summary>
-    private static void Fill(PreferenceStore store, int fighters)
+    /// <summary>
+    /// A late game's store: the roster, the worlds, the counters, the balance, and the two keys of each
+    /// living fighter; with <paramref name="goneKept"/> also those of every fighter merged away, as saves
+    /// kept them before merged fighters left the store (and as the frame part of this bench still measures).
+    /// </summary>
+    private static void Fill(PreferenceStore store, int fighters, bool goneKept = true)
     {
         var inv = CultureInfo.InvariantCulture;
         var random = new Random(1);
@@ -169,6 +176,8 @@ public static class SaveFrameBench
             // Nearly every fighter ever bought has been merged away; the squad is the last few.
             var level = n > fighters - 12 ? random.Next(1, 11) : 0;
             roster.Append(n > 1 ? "," : "").Append(level.ToString(inv));
+            if (level == 0 && !goneKept)
+                continue;
             store.SetInt("GetLevel_" + n.ToString(inv), level);
             store.SetInt("GetWorldID_" + n.ToString(inv), 1);
         }

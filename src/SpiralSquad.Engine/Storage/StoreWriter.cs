@@ -21,6 +21,7 @@ internal sealed class StoreWriter
 
     // The writer's buffer goes to the file each time it holds this much.
     private const int FlushBytes = 16 * 1024;
+    private const int TextPiece = 2048;
 
     private static readonly StoredKind[] Sections = { StoredKind.Int, StoredKind.Float, StoredKind.String };
 
@@ -289,9 +290,31 @@ internal sealed class StoreWriter
                 writer.WriteStringValue(float.IsNaN(value.Float) ? "NaN" : value.Float > 0 ? "Infinity" : "-Infinity");
                 break;
             default:
-                writer.WriteStringValue(value.Text);
+                WriteText(writer, value.Text!);
                 break;
         }
+    }
+
+    // The writer escapes a text through a borrowed buffer six times its length, and the shared pool keeps
+    // that buffer for good: a long text (the roster of a long game) goes in pieces, so what is borrowed stays small.
+    private static void WriteText(Utf8JsonWriter writer, string text)
+    {
+        if (text.Length <= TextPiece)
+        {
+            writer.WriteStringValue(text);
+            return;
+        }
+
+        var rest = text.AsSpan();
+        while (rest.Length > TextPiece)
+        {
+            // A surrogate pair is never split between two pieces.
+            var length = char.IsHighSurrogate(rest[TextPiece - 1]) ? TextPiece - 1 : TextPiece;
+            writer.WriteStringValueSegment(rest[..length], isFinalSegment: false);
+            rest = rest[length..];
+        }
+
+        writer.WriteStringValueSegment(rest, isFinalSegment: true);
     }
 
     public static string SectionName(StoredKind kind) => kind switch

@@ -34,7 +34,7 @@ public sealed class CharInfo
         set => LocalSave.SetInt(GetLevelKey(), value);
     }
 
-    /// <summary>The world the fighter was bought in; 1 from its creation on.</summary>
+    /// <summary>The world the fighter was bought in; 1 from its creation until it is gone.</summary>
     public int WorldID
     {
         get => LocalSave.GetInt(GetWorldIDKey(), 0);
@@ -70,8 +70,16 @@ public sealed class CharInfo
             WorldID = 1;
     }
 
-    /// <summary>The fighter is gone: its level key reads 0 from now on.</summary>
-    public void ClearData() => Level = 0;
+    /// <summary>
+    /// The fighter is gone: its two keys leave the store, so its level reads 0 from now on, as for a
+    /// count index never used. Count indexes are never reused, so nothing reads them again; kept, they
+    /// would make the save grow by two keys for every fighter ever bought.
+    /// </summary>
+    public void ClearData()
+    {
+        LocalSave.DeleteKey(GetLevelKey());
+        LocalSave.DeleteKey(GetWorldIDKey());
+    }
 
     private void RefreshKeys()
     {

@@ -97,6 +97,7 @@ public sealed partial class CharMgr : Singleton<CharMgr>
 
         charList = LocalSave.GetList<int>(CHAR_LIST);
         KeepRosterInRange();
+        ForgetGoneFighters();
         var countIndex = 1;
         foreach (var level in charList)
         {
@@ -153,6 +154,25 @@ public sealed partial class CharMgr : Singleton<CharMgr>
             Runtime.Current.Log.Warning("The save's roster holds " + (living + dropped).ToString(CultureInfo.InvariantCulture)
                 + " living fighters; the squad has " + SQUAD_PLACES.ToString(CultureInfo.InvariantCulture) + " places: the last "
                 + dropped.ToString(CultureInfo.InvariantCulture) + " are left out.");
+        }
+    }
+
+    /// <summary>
+    /// Saves written before merged fighters left the store still hold the two keys of every fighter ever
+    /// bought. The first gone fighter's keys tell such a save; one pass then clears the keys of every gone
+    /// fighter, which read 0 either way, so the save no longer grows with every purchase.
+    /// </summary>
+    private void ForgetGoneFighters()
+    {
+        var first = charList.IndexOf(0);
+        if (first < 0 || (!LocalSave.HasKey(SaveKey.GetLevel(first + 1)) && !LocalSave.HasKey(SaveKey.GetWorldID(first + 1))))
+            return;
+        for (var i = first; i < charList.Count; i++)
+        {
+            if (charList[i] != 0)
+                continue;
+            LocalSave.DeleteKey(SaveKey.GetLevel(i + 1));
+            LocalSave.DeleteKey(SaveKey.GetWorldID(i + 1));
         }
     }
 

@@ -130,11 +130,9 @@ public sealed class AdManager : SingletonMonoBehavior<AdManager>
         EnsureStarted();
         if (showing != Showing.None || pendingReward != null)
             return;
+        // Not due is the usual answer (every merge asks): it is not worth a line in the log.
         if (sinceInterstitial < interstitialIntervalTime)
-        {
-            Runtime.Log.Info("AdManager: interstitial not due");
             return;
-        }
 
         if (!AutoComplete && !interstitialLoaded)
         {

@@ -40,6 +40,50 @@ public sealed class CharMgrTests : IDisposable
     }
 
     [Fact]
+    public void Fighters_merged_away_leave_no_keys_so_the_save_holds_only_the_squad()
+    {
+        _squad.Save().Start();
+        for (var round = 0; round < 3; round++)
+        {
+            _squad.Buy(3);
+            _squad.Merge();
+        }
+
+        _squad.Merge();
+
+        Assert.Equal(new[] { 3 }, _squad.LineLevels());
+        Assert.Equal(new[] { 3, 0, 0, 0, 0, 0, 0, 0, 0 }, LocalSave.GetList<int>(SaveKey.KITE_LIST));
+        var kept = Enumerable.Range(0, 11).SelectMany(n => new[] { SaveKey.GetLevel(n), SaveKey.GetWorldID(n) }).Where(LocalSave.HasKey);
+        Assert.Equal(new[] { "GetLevel_1", "GetWorldID_1" }, kept);
+
+        _squad.Buy();
+        Assert.Equal((10, 1, 1), (_squad.Chars.charViews[^1].info.countIndex, LocalSave.GetInt("GetLevel_10", 0), LocalSave.GetInt("GetWorldID_10", 0)));
+    }
+
+    [Fact]
+    public void A_save_that_kept_every_gone_fighter_s_keys_starts_with_the_same_squad_and_sheds_only_those_keys()
+    {
+        // As saves were written before: a gone fighter's level key reads 0, its world key 1.
+        var roster = new[] { 0, 2, 0, 0, 3, 0, 1 };
+        _squad.Save(roster);
+        for (var n = 1; n <= roster.Length; n++)
+        {
+            if (roster[n - 1] != 0)
+                continue;
+            LocalSave.SetInt(SaveKey.GetLevel(n), 0);
+            LocalSave.SetInt(SaveKey.GetWorldID(n), 1);
+        }
+
+        _squad.Start();
+
+        Assert.Equal(new[] { 2, 3, 1 }, _squad.LineLevels());
+        Assert.Equal(new[] { 2, 5, 7 }, _squad.Chars.charViews.Select(v => v.info.countIndex));
+        Assert.Equal(roster, LocalSave.GetList<int>(SaveKey.KITE_LIST));
+        var kept = Enumerable.Range(0, 9).SelectMany(n => new[] { SaveKey.GetLevel(n), SaveKey.GetWorldID(n) }).Where(LocalSave.HasKey);
+        Assert.Equal(new[] { "GetLevel_2", "GetWorldID_2", "GetLevel_5", "GetWorldID_5", "GetLevel_7", "GetWorldID_7" }, kept);
+    }
+
+    [Fact]
     public void A_merge_raises_the_front_most_of_the_lowest_level_with_three_and_packs_the_line()
     {
         _squad.Save(2, 1, 2, 1, 2, 1).Start();
@@ -52,8 +96,10 @@ public sealed class CharMgrTests : IDisposable
         Assert.Equal("LV2(Clone)", second.go.Name);
         Assert.Equal(new[] { 1, 2, 3, 5 }, _squad.Chars.charViews.Select(v => v.info.countIndex));
         Assert.Equal(new[] { 2, 2, 2, 0, 2, 0 }, LocalSave.GetList<int>(SaveKey.KITE_LIST));
-        Assert.Equal(0, LocalSave.GetInt("GetLevel_4", -1));
-        Assert.Equal(0, LocalSave.GetInt("GetLevel_6", -1));
+        // The two merged away read level 0 and leave nothing of theirs in the store.
+        Assert.Equal(new[] { 0, 0 }, new[] { 4, 6 }.Select(n => LocalSave.GetInt("GetLevel_" + n, 0)));
+        Assert.DoesNotContain(new[] { "GetLevel_4", "GetWorldID_4", "GetLevel_6", "GetWorldID_6" }, LocalSave.HasKey);
+        Assert.All(new[] { 1, 2, 3, 5 }, n => Assert.Equal((2, 1), (LocalSave.GetInt("GetLevel_" + n, 0), LocalSave.GetInt("GetWorldID_" + n, 0))));
         Assert.Equal(new[] { 1, 2, 3, 4 }, _squad.LineSlots());
         Assert.True(_squad.Chars.canMerge);
         Assert.False(second.weaponTran!.GameObject.ActiveSelf);

@@ -181,7 +181,8 @@ public sealed class FightTests : IDisposable
         Assert.Null(_squad.Chars.hero);
         Assert.Null(_squad.Chars.fightChar);
         Assert.False(hero.go.ActiveSelf);
-        Assert.Equal(0, LocalSave.GetInt("GetLevel_0", -1));
+        Assert.Equal(0, LocalSave.GetInt("GetLevel_0", 0));
+        Assert.False(LocalSave.HasKey("GetLevel_0"));
         Assert.True(_squad.Root.IsMove);
         Assert.All(_squad.Chars.charViews, v => Assert.Equal(CharState.Work, v.state));
     }

@@ -1,4 +1,6 @@
+using System.Text.Json.Nodes;
 using SpiralSquad.Autoplay;
+using SpiralSquad.Engine.Storage;
 using SpiralSquad.Framework;
 using SpiralSquad.UI;
 using Xunit.Abstractions;
@@ -41,5 +43,14 @@ public sealed class SoakTests : IDisposable
         Assert.NotEqual("0", report.BeforeRestart!.Gold);
         Assert.NotEqual(string.Empty, report.BeforeRestart.Roster);
         Assert.Equal(report.BeforeRestart.Roster, report.AfterRestart!.Roster);
+
+        // Fighters merged away leave nothing in the save: a level and a world key for each of the squad only.
+        var saved = JsonNode.Parse(File.ReadAllText(Path.Combine(_save, PreferenceStore.FileName)))!;
+        var roster = JsonNode.Parse(saved["strings"]![SaveKey.KITE_LIST]!.GetValue<string>())!["target"]!.AsArray().Select(n => n!.GetValue<int>()).ToList();
+        var living = roster.Select((level, i) => (level, n: i + 1)).Where(f => f.level != 0).Select(f => f.n).ToList();
+        Assert.True(roster.Count > living.Count + 10, "the bot merged fighters away");
+        var ints = saved["ints"]!.AsObject().Select(p => p.Key).ToList();
+        Assert.Equal(living.Select(SaveKey.GetLevel), ints.Where(k => k.StartsWith("GetLevel_", StringComparison.Ordinal) && k != "GetLevel_0"));
+        Assert.Equal(living.Select(SaveKey.GetWorldID), ints.Where(k => k.StartsWith("GetWorldID_", StringComparison.Ordinal) && k != "GetWorldID_0"));
     }
 }

@@ -56,11 +56,15 @@ public sealed class PreferenceStoreTests : IDisposable
             "\u0001\u001f\b\f\r \"quoted\" \\ \u007f",
             "{\"target\":[" + string.Join(",", Enumerable.Repeat("0", 20_000)) + "]}",
             new string('\u00e9', 9_000) + "\ud83c\udf89",
+            // Long texts are written in pieces: a pair across a piece's end, and quotes in every piece.
+            new string('x', 2_047) + "\ud83c\udf89" + string.Concat(Enumerable.Repeat("\"q\" ", 3_000)),
+            new string('x', 2_046) + "\ud83c\udf89" + new string('\\', 6_000),
         };
         var store = new PreferenceStore(_dir.Path, _log);
         for (var i = 0; i < texts.Length; i++)
             store.SetString("s" + i, texts[i]);
         store.SetString("lone", "a\ud800b");
+        store.SetString("long lone", new string('y', 2_047) + "\ud800" + new string('z', 3_000));
         store.Save();
 
         var again = new PreferenceStore(_dir.Path, _log);
@@ -68,6 +72,7 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.Equal(texts[i], again.GetString("s" + i));
         // A lone surrogate has no UTF-8 form: it comes back as the replacement character, and the save still succeeds.
         Assert.Equal("a\ufffdb", again.GetString("lone"));
+        Assert.Equal(new string('y', 2_047) + "\ufffd" + new string('z', 3_000), again.GetString("long lone"));
         Assert.Empty(_log.Entries);
     }
 

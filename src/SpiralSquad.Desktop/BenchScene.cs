@@ -102,8 +102,13 @@ public static class BenchScene
             LocalSave.SetInt(SaveKey.GetWorldID(i + 1), 1);
         }
 
+        // The fighters bought before are gone, and gone fighters keep nothing in the store.
         for (var countIndex = Fighters + 1; countIndex <= before; countIndex++)
-            LocalSave.SetInt(SaveKey.GetLevel(countIndex), 0);
+        {
+            LocalSave.DeleteKey(SaveKey.GetLevel(countIndex));
+            LocalSave.DeleteKey(SaveKey.GetWorldID(countIndex));
+        }
+
         LocalSave.SetList(CharMgr.CHAR_LIST, roster);
         LocalSave.SetInt(SaveKey.MaxLevel(1), CharMgr.CHAR_MAX_LEVEL);
     }

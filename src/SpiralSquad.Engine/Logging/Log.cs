@@ -15,11 +15,7 @@ public sealed class Log : IDisposable
     // of times: an entry that repeats one seen before shares that entry's record.
     private const int SharedEntryLimit = 1024;
 
-    // Room for the lines of an hour's play from the start: a list that doubles while the game runs copies
-    // itself in some frame and leaves the old array behind.
-    private const int ExpectedEntries = 4096;
-
-    private readonly List<LogEntry> _entries = new(ExpectedEntries);
+    private readonly LogEntryList _entries = new();
     // Information lines are many and often new (a purchase, an analytics event): their table has room for
     // every shared entry from the start, so a new line never makes the table copy itself mid-game.
     private readonly Dictionary<string, LogEntry>[] _seen = { new(SharedEntryLimit, StringComparer.Ordinal), new(StringComparer.Ordinal), new(StringComparer.Ordinal) };

@@ -30,4 +30,18 @@ public sealed class LogFileTests
         Assert.Equal(404, lines.Length);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_long_run_keeps_every_entry_in_order_across_the_list_s_blocks()
+    {
+        var log = new Log();
+        for (var i = 0; i < 10_000; i++)
+            log.Write(i % 7 == 0 ? LogLevel.Warning : LogLevel.Information, "line " + i);
+
+        Assert.Equal(10_000, log.Entries.Count);
+        Assert.Equal(new[] { "line 0", "line 4095", "line 4096", "line 8192", "line 9999" }, new[] { 0, 4095, 4096, 8192, 9999 }.Select(i => log.Entries[i].Text));
+        Assert.Equal(Enumerable.Range(0, 10_000).Select(i => "line " + i), log.Entries.Select(e => e.Text));
+        Assert.Equal((LogLevel.Warning, LogLevel.Information), (log.Entries[4102].Level, log.Entries[4103].Level));
+        Assert.Throws<ArgumentOutOfRangeException>(() => log.Entries[10_000]);
+    }
 }

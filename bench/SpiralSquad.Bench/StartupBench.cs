@@ -37,10 +37,13 @@ public static class StartupBench
         return command;
     }
 
+    /// <summary>The name of the headless child's mode.</summary>
+    public const string ChildName = "startup-child";
+
     /// <summary>The headless child that <see cref="Run"/> starts; it takes no options.</summary>
     public static Command ChildCommand()
     {
-        var command = new Command("startup-child", "one headless start, reported in one line") { Hidden = true };
+        var command = new Command(ChildName, "one headless start, reported in one line") { Hidden = true };
         command.SetAction(static _ => Child());
         return command;
     }
@@ -95,7 +98,7 @@ public static class StartupBench
         var self = typeof(StartupBench).Assembly.Location;
         for (var r = 0; r < runs; r++)
         {
-            var line = Child("dotnet", [self, "startup-child"], "startup:");
+            var line = Child("dotnet", [self, ChildName], "startup:");
             if (line == null)
             {
                 ok = false;

@@ -14,8 +14,12 @@ namespace SpiralSquad.Framework;
 /// </summary>
 public static class LocalSave
 {
-    // The resolver is named so lists read and write the same in a trimmed build.
-    private static readonly JsonSerializerOptions jsonOptions = new() { TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
+    // The resolvers are named so lists read and write the same in a trimmed build; lists of integers use
+    // the code made at build time.
+    private static readonly JsonSerializerOptions jsonOptions = new()
+    {
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(SavedListContext.Default, new DefaultJsonTypeInfoResolver()),
+    };
 
     private static PreferenceStore Store => Runtime.Current.Preferences;
 

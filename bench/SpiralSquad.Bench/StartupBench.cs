@@ -10,8 +10,8 @@ namespace SpiralSquad.Bench;
 /// Start-up, measured from outside: starts the built window program <c>--runs N</c> times (5) under a
 /// virtual display with <c>--startup-report</c> and a fresh save, and the headless game as many times (this
 /// benchmark's own <c>startup-child</c> mode, under the window program's runtime settings), and prints the
-/// medians beside their targets. The window program waits a mandated 1.0 s on its loading window; the headless game waits the same second on its
-/// stepped clock, which costs no wall time. The window program compiles the start-up code it recorded
+/// medians beside their targets. The window program waits a mandated 1.0 s on its loading window; the
+/// headless game waits the same second on its stepped clock, which costs no wall time. The window program compiles the start-up code it recorded
 /// in its last run ahead on spare cores: the first run after a build only records, the median is of
 /// runs that read the profile. Options: <c>--runs N</c>, <c>--dll PATH</c> (the window program; default
 /// its Release build in this repository), <c>--no-window</c>, <c>--cold</c> (the window runs read and

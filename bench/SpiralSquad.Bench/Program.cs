@@ -11,6 +11,10 @@ public static class Program
     public static int Main(string[] args)
     {
         MainStarted = System.Diagnostics.Stopwatch.GetTimestamp();
+        // The start-up bench's child times the game's start, not the command-line library's: it takes no
+        // options, so it skips building and parsing the benchmarks' command line (30 ms of first-time code).
+        if (args is [StartupBench.ChildName])
+            return StartupBench.Child();
         var root = new RootCommand("Spiral Squad's benchmarks: each prints its figures beside their targets.")
         {
             EngineFrameBench.Command(),

@@ -9,9 +9,9 @@ namespace SpiralSquad.Bench;
 /// <summary>
 /// Start-up, measured from outside: starts the built window program <c>--runs N</c> times (5) under a
 /// virtual display with <c>--startup-report</c> and a fresh save, and the headless game as many times (this
-/// benchmark's own <c>startup-child</c> mode), and prints the medians beside their targets. The window
-/// program waits a mandated 1.0 s on its loading window; the headless game waits the same second on its
-/// stepped clock, which costs no wall time. The window program compiles the start-up code it recorded
+/// benchmark's own <c>startup-child</c> mode, under the window program's runtime settings), and prints the
+/// medians beside their targets. The window program waits a mandated 1.0 s on its loading window; the
+/// headless game waits the same second on its stepped clock, which costs no wall time. The window program compiles the start-up code it recorded
 /// in its last run ahead on spare cores: the first run after a build only records, the median is of
 /// runs that read the profile. Options: <c>--runs N</c>, <c>--dll PATH</c> (the window program; default
 /// its Release build in this repository), <c>--no-window</c>, <c>--cold</c> (the window runs read and
@@ -23,6 +23,13 @@ public static class StartupBench
     private const double WaitMs = 1000;
 
     private const double OverWaitTargetMs = 300;
+
+    /// <summary>
+    /// The headless game starts under the window program's runtime settings (SpiralSquad.Desktop.csproj:
+    /// no tiered profile-guided optimisation), not this benchmark program's, which keeps it for the
+    /// game-hour bench's managed frames.
+    /// </summary>
+    private static readonly Dictionary<string, string> WindowProgramTiering = new() { ["DOTNET_TieredPGO"] = "0" };
     private const double FirstFrameTargetMs = 150;
 
     /// <summary>The benchmark with its options.</summary>
@@ -37,10 +44,13 @@ public static class StartupBench
         return command;
     }
 
+    /// <summary>The name of the headless child's mode.</summary>
+    public const string ChildName = "startup-child";
+
     /// <summary>The headless child that <see cref="Run"/> starts; it takes no options.</summary>
     public static Command ChildCommand()
     {
-        var command = new Command("startup-child", "one headless start, reported in one line") { Hidden = true };
+        var command = new Command(ChildName, "one headless start, reported in one line") { Hidden = true };
         command.SetAction(static _ => Child());
         return command;
     }
@@ -95,7 +105,7 @@ public static class StartupBench
         var self = typeof(StartupBench).Assembly.Location;
         for (var r = 0; r < runs; r++)
         {
-            var line = Child("dotnet", [self, "startup-child"], "startup:");
+            var line = Child("dotnet", [self, ChildName], "startup:", WindowProgramTiering);
             if (line == null)
             {
                 ok = false;
@@ -154,9 +164,11 @@ public static class StartupBench
 
     private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
 
-    private static string? Child(string file, string[] args, string prefix)
+    private static string? Child(string file, string[] args, string prefix, IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            info.Environment[name] = value;
         foreach (var a in args)
             info.ArgumentList.Add(a);
         using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start " + file);

@@ -6,7 +6,9 @@ namespace SpiralSquad.Engine.Raylib;
 /// <summary>
 /// A font's glyphs rasterised and packed into an atlas image in native memory, not yet a texture
 /// (see <see cref="FontAtlas.Rasterise"/>). <see cref="FontAtlas.Upload"/> takes it over; disposing
-/// one that was never uploaded frees it.
+/// one that was never uploaded frees it. The atlas keeps one byte a pixel, the glyphs' coverage: Raylib
+/// packs them as grey and alpha with the grey always white, and the texture shows the byte as the alpha
+/// of white, so it draws the same from half the memory.
 /// </summary>
 internal sealed unsafe class FontRaster : IDisposable
 {
@@ -20,12 +22,34 @@ internal sealed unsafe class FontRaster : IDisposable
         _glyphs = glyphs;
         _recs = recs;
         GlyphCount = glyphCount;
-        _atlas = atlas;
+        _atlas = CoverageOnly(atlas);
     }
 
     public string Path { get; }
 
     public int GlyphCount { get; }
+
+    /// <summary>The atlas's size in pixels and bytes a pixel, until it is uploaded or freed.</summary>
+    public (int Width, int Height, int BytesPerPixel) AtlasShape =>
+        (_atlas.Width, _atlas.Height, _atlas.Format == PixelFormat.UncompressedGrayscale ? 1 : _atlas.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 4);
+
+    /// <summary>The coverage (0 blank, 255 full ink) of the atlas pixel at (<paramref name="x"/>, <paramref name="y"/>), until it is uploaded.</summary>
+    public byte CoverageAt(int x, int y)
+    {
+        var shape = AtlasShape;
+        if (_atlas.Data == null || shape.BytesPerPixel != 1 || (uint)x >= (uint)shape.Width || (uint)y >= (uint)shape.Height)
+            throw new InvalidOperationException("No one-byte atlas pixel at " + x + ", " + y + ".");
+        return ((byte*)_atlas.Data)[(y * shape.Width) + x];
+    }
+
+    /// <summary>Where glyph <paramref name="index"/> sits in the atlas, in pixels, until it is uploaded.</summary>
+    public (int X, int Y, int Width, int Height) GlyphRectangle(int index)
+    {
+        if (_recs == null || (uint)index >= (uint)GlyphCount)
+            throw new InvalidOperationException("No glyph " + index + " in this raster.");
+        var rec = _recs[index];
+        return ((int)rec.X, (int)rec.Y, (int)rec.Width, (int)rec.Height);
+    }
 
     /// <summary>The font with the atlas uploaded as its texture; from here on the font owns the glyphs. Window thread only.</summary>
     public Font TakeFont()
@@ -41,6 +65,8 @@ internal sealed unsafe class FontRaster : IDisposable
             Recs = _recs,
             Texture = _atlas.Data != null ? RL.LoadTextureFromImage(_atlas) : default,
         };
+        if (font.Texture.Id != 0 && _atlas.Format == PixelFormat.UncompressedGrayscale)
+            OpenGl.ShowAsWhiteWithAlpha(font.Texture.Id);
         FreeAtlas();
         _glyphs = null;
         _recs = null;
@@ -56,6 +82,21 @@ internal sealed unsafe class FontRaster : IDisposable
             RL.MemFree(_recs);
         _glyphs = null;
         _recs = null;
+    }
+
+    /// <summary>The coverage bytes of a grey-and-alpha atlas as a one-byte image (the grey one is freed); any other image as it is.</summary>
+    private static Image CoverageOnly(Image atlas)
+    {
+        if (atlas.Data == null || atlas.Format != PixelFormat.UncompressedGrayAlpha)
+            return atlas;
+        var pixels = atlas.Width * atlas.Height;
+        var coverage = (byte*)RL.MemAlloc((uint)pixels);
+        var greyAlpha = (byte*)atlas.Data;
+        for (var i = 0; i < pixels; i++)
+            coverage[i] = greyAlpha[(2 * i) + 1];
+        // Allocated on the rasterising thread, like the atlas itself: see FreeAtlas.
+        NativeHeap.FreeReleasing(atlas.Data);
+        return atlas with { Data = coverage, Format = PixelFormat.UncompressedGrayscale, Mipmaps = 1 };
     }
 
     private void FreeAtlas()

@@ -3,12 +3,41 @@ using System.Runtime.InteropServices;
 namespace SpiralSquad.Engine.Raylib;
 
 /// <summary>
-/// The OpenGL calls Raylib does not expose: clearing depth alone, for cameras drawn over others, and
-/// waiting for the driver to finish what it was given (benchmarks only: it stalls the pipeline).
+/// The OpenGL calls Raylib does not expose: clearing depth alone, for cameras drawn over others,
+/// showing a one-channel texture as white with that channel as alpha (the font atlases), and waiting
+/// for the driver to finish what it was given (benchmarks only: it stalls the pipeline).
 /// </summary>
 internal static partial class OpenGl
 {
     private const uint DepthBufferBit = 0x100;
+    private const uint Texture2D = 0x0DE1;
+    private const uint TextureSwizzleRgba = 0x8E46;
+    private const int One = 1;
+    private const int Red = 0x1903;
+
+    /// <summary>Makes the one-channel texture <paramref name="texture"/> read as (1, 1, 1, red); leaves no texture bound.</summary>
+    public static unsafe void ShowAsWhiteWithAlpha(uint texture)
+    {
+        var swizzle = stackalloc int[] { One, One, One, Red };
+        if (OperatingSystem.IsWindows())
+        {
+            BindTextureWindows(Texture2D, texture);
+            TexParameterWindows(Texture2D, TextureSwizzleRgba, swizzle);
+            BindTextureWindows(Texture2D, 0);
+        }
+        else if (OperatingSystem.IsMacOS())
+        {
+            BindTextureMac(Texture2D, texture);
+            TexParameterMac(Texture2D, TextureSwizzleRgba, swizzle);
+            BindTextureMac(Texture2D, 0);
+        }
+        else
+        {
+            BindTextureLinux(Texture2D, texture);
+            TexParameterLinux(Texture2D, TextureSwizzleRgba, swizzle);
+            BindTextureLinux(Texture2D, 0);
+        }
+    }
 
     public static void ClearDepth()
     {
@@ -47,4 +76,22 @@ internal static partial class OpenGl
 
     [LibraryImport("/System/Library/Frameworks/OpenGL.framework/OpenGL", EntryPoint = "glClear")]
     private static partial void ClearMac(uint mask);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glBindTexture")]
+    private static partial void BindTextureLinux(uint target, uint texture);
+
+    [LibraryImport("opengl32.dll", EntryPoint = "glBindTexture")]
+    private static partial void BindTextureWindows(uint target, uint texture);
+
+    [LibraryImport("/System/Library/Frameworks/OpenGL.framework/OpenGL", EntryPoint = "glBindTexture")]
+    private static partial void BindTextureMac(uint target, uint texture);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glTexParameteriv")]
+    private static unsafe partial void TexParameterLinux(uint target, uint name, int* values);
+
+    [LibraryImport("opengl32.dll", EntryPoint = "glTexParameteriv")]
+    private static unsafe partial void TexParameterWindows(uint target, uint name, int* values);
+
+    [LibraryImport("/System/Library/Frameworks/OpenGL.framework/OpenGL", EntryPoint = "glTexParameteriv")]
+    private static unsafe partial void TexParameterMac(uint target, uint name, int* values);
 }

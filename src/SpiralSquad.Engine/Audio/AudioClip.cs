@@ -8,6 +8,8 @@ namespace SpiralSquad.Engine.Audio;
 public sealed class AudioClip
 {
     private readonly Func<SampleBuffer>? _render;
+    private readonly Lazy<float>? _duration;
+    private readonly float _knownDuration;
 
     /// <summary>A clip named <paramref name="name"/> lasting <paramref name="duration"/> seconds, its samples in <paramref name="filePath"/> when it has a file.</summary>
     public AudioClip(string name, float duration, string? filePath = null)
@@ -16,7 +18,7 @@ public sealed class AudioClip
         if (duration < 0 || !float.IsFinite(duration))
             throw new ArgumentOutOfRangeException(nameof(duration), "A clip lasts 0 (unknown) or more seconds.");
         Name = name;
-        Duration = duration;
+        _knownDuration = duration;
         FilePath = filePath;
     }
 
@@ -28,11 +30,24 @@ public sealed class AudioClip
         _render = render;
     }
 
+    /// <summary>
+    /// A synthesised clip whose length <paramref name="duration"/> works out when it is first asked for
+    /// (a game registers every sound at start and plays few of them soon); the same rules as a given length.
+    /// </summary>
+    public AudioClip(string name, Func<float> duration, Func<SampleBuffer> render)
+        : this(name, 0f)
+    {
+        ArgumentNullException.ThrowIfNull(duration);
+        ArgumentNullException.ThrowIfNull(render);
+        _render = render;
+        _duration = new Lazy<float>(() => Checked(duration()), LazyThreadSafetyMode.PublicationOnly);
+    }
+
     /// <summary>The clip's name, as the registry and the outputs know it.</summary>
     public string Name { get; }
 
     /// <summary>Length in seconds; 0 when unknown.</summary>
-    public float Duration { get; }
+    public float Duration => _duration?.Value ?? _knownDuration;
 
     /// <summary>The sound file, or null for a clip the output makes by itself.</summary>
     public string? FilePath { get; }
@@ -46,4 +61,9 @@ public sealed class AudioClip
 
     /// <inheritdoc/>
     public override string ToString() => Name;
+
+    private static float Checked(float duration) =>
+        duration < 0 || !float.IsFinite(duration)
+            ? throw new ArgumentOutOfRangeException(nameof(duration), "A clip lasts 0 (unknown) or more seconds.")
+            : duration;
 }

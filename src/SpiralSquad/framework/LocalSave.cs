@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using SpiralSquad.Engine;
@@ -14,8 +15,12 @@ namespace SpiralSquad.Framework;
 /// </summary>
 public static class LocalSave
 {
-    // The resolver is named so lists read and write the same in a trimmed build.
-    private static readonly JsonSerializerOptions jsonOptions = new() { TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
+    // The resolvers are named so lists read and write the same in a trimmed build; lists of integers use
+    // the code made at build time.
+    private static readonly JsonSerializerOptions jsonOptions = new()
+    {
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(SavedListContext.Default, new DefaultJsonTypeInfoResolver()),
+    };
 
     private static PreferenceStore Store => Runtime.Current.Preferences;
 
@@ -77,8 +82,28 @@ public static class LocalSave
     }
 
     /// <summary>Stores the whole list as JSON text.</summary>
-    public static void SetList<T>(string key, List<T> list) =>
-        Store.SetString(key, JsonSerializer.Serialize(new Serialization<T>(list), jsonOptions));
+    public static void SetList<T>(string key, List<T> list)
+    {
+        // A list of integers is written as the serializer writes it, without it: a fresh start stores the
+        // unlocked worlds in its first frame, and the serializer's first use costs that frame 15 ms.
+        if (list is List<int> numbers)
+            Store.SetString(key, IntListText(numbers));
+        else
+            Store.SetString(key, JsonSerializer.Serialize(new Serialization<T>(list), jsonOptions));
+    }
+
+    private static string IntListText(List<int> numbers)
+    {
+        var text = new StringBuilder("{\"target\":[");
+        for (var i = 0; i < numbers.Count; i++)
+        {
+            if (i > 0)
+                text.Append(',');
+            text.Append(numbers[i].ToString(CultureInfo.InvariantCulture));
+        }
+
+        return text.Append("]}").ToString();
+    }
 
     private static bool TryParseList<T>(string text, [NotNullWhen(true)] out List<T>? list, out string problem)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using SpiralSquad.Framework;
 
@@ -82,6 +83,27 @@ public sealed class LocalSaveTests : IDisposable
         LocalSave.SetList(SaveKey.KITE_LIST, new List<int>(list));
         Assert.Equal(changes, store.ChangeCount);
         Assert.Equal(list, LocalSave.GetList<int>(SaveKey.KITE_LIST));
+    }
+
+    [Theory]
+    [InlineData("sv-SE")]
+    [InlineData("ar-SA")]
+    [InlineData("fa-IR")]
+    public void A_list_of_numbers_is_written_the_same_whatever_the_culture_of_the_thread(string culture)
+    {
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+            LocalSave.SetList(SaveKey.KITE_LIST, new List<int> { -5, 12000, 0 });
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+
+        Assert.Equal("{\"target\":[-5,12000,0]}", LocalSave.GetString(SaveKey.KITE_LIST, string.Empty));
+        Assert.Equal(new[] { -5, 12000, 0 }, LocalSave.GetList<int>(SaveKey.KITE_LIST));
     }
 
     [Fact]

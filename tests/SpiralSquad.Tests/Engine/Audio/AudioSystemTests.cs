@@ -69,4 +69,40 @@ public sealed class AudioSystemTests : IDisposable
         Assert.Equal(RecordingAudioOutput.Capacity + 5, output.Count("click"));
         Assert.Equal(new AudioPlay("click", 0.5f, 0.5, false), output.Plays.First());
     }
+
+    [Fact]
+    public void A_clip_whose_length_is_worked_out_later_is_measured_once_at_its_first_play_which_sounds_and_ends_on_time()
+    {
+        var measured = 0;
+        var rendered = 0;
+        var hit = new AudioClip("hit", () => { measured++; return 0.5f; }, () => { rendered++; return new SampleBuffer(8000, 4000); });
+        _runtime.Resources.RegisterAudioClip("Sound/hit", hit);
+        var output = new RecordingAudioOutput(() => _runtime.Time.UnscaledTime);
+        _runtime.Audio.Output = output;
+        Assert.Equal(0, measured);
+
+        var source = new GameObject(_runtime, "hitSource").AddComponent<AudioSource>();
+        source.Clip = hit;
+        source.Play();
+        _runtime.Tick(0.25f);
+        Assert.True(source.IsPlaying);
+        _runtime.Tick(0.3f);
+
+        Assert.Equal(1, output.Count("hit"));
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0.5f, hit.Duration);
+        Assert.Equal(1, measured);
+        Assert.Equal(0, rendered);
+    }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_length_worked_out_later_follows_the_rules_of_a_given_one(float length)
+    {
+        var clip = new AudioClip("bad", () => length, () => new SampleBuffer(8000, 1));
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => clip.Duration);
+    }
 }

@@ -208,7 +208,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            var parts = _meshes.Get(mesh);
+            var parts = _meshes.Get(mesh, out var seeThrough);
             var depth = Vector3.Dot(center - position, forward);
             for (var i = 0; i < parts.Length; i++)
             {
@@ -216,15 +216,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 if (material.Transparent)
                     _transparent.Add(new TransparentDraw(renderer, i, renderer.SortingOrder, depth, localToWorld));
                 else
-                    _opaque.Add(new OpaqueDraw(parts, i, material, depth, localToWorld));
+                    _opaque.Add(new OpaqueDraw(parts, i, material, depth, localToWorld, seeThrough || ToNative(material.Color).A < byte.MaxValue));
             }
         }
 
         // Nearest first: the rasteriser tests depth before shading, so what the squad hides costs little.
         _opaque.Sort(FrontToBack);
         _shader.BeginDraws();
+        // Blending is rlgl's default. A fully opaque draw is the same without it, and skips reading back
+        // every pixel it writes; only the draws that can show what lies behind them keep it.
+        var blending = true;
         foreach (var draw in _opaque)
+        {
+            if (draw.Blended != blending)
+            {
+                blending = draw.Blended;
+                if (blending)
+                    Rlgl.EnableColorBlend();
+                else
+                    Rlgl.DisableColorBlend();
+            }
+
             DrawPart(draw.Parts[draw.Part], draw.LocalToWorld, draw.Material);
+        }
+
+        if (!blending)
+            Rlgl.EnableColorBlend();
         _opaque.Clear();
         _shader.EndDraws();
         DrawBackground(settings, camera);
@@ -332,7 +349,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Vertex3f(at.X, at.Y, at.Z);
     }
 
-    private readonly record struct OpaqueDraw(Raylib_cs.Mesh[] Parts, int Part, Material Material, float Depth, Matrix4x4 LocalToWorld);
+    // Blended: the draw may be less than opaque (a material or vertex colours below full alpha).
+    private readonly record struct OpaqueDraw(Raylib_cs.Mesh[] Parts, int Part, Material Material, float Depth, Matrix4x4 LocalToWorld, bool Blended);
 
     private readonly record struct TransparentDraw(MeshRenderer Renderer, int Part, int Order, float Distance, Matrix4x4 LocalToWorld);
 

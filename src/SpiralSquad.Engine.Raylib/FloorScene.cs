@@ -78,7 +78,7 @@ internal sealed unsafe class FloorScene : IDisposable
         _shader.SetFrame(new Vector3(0.3f, -1f, 0.5f), new Vector3(0.9f, 0.85f, 0.8f), new Vector3(0.35f, 0.3f, 0.35f), CameraPosition, new Vector3(0.6f, 0.35f, 0.3f), 0.02f);
         var color = new Color(150, 100, 80, 255);
         for (var i = 0; i < _meshes.Length; i++)
-            _shader.Draw(_meshes[i], _placements[i], color, Vector3.Zero);
+            _shader.DrawAlone(_meshes[i], _placements[i], color, Vector3.Zero);
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();

@@ -45,7 +45,13 @@ internal sealed class MeshCache : IDisposable
     }
 
     /// <summary>The uploaded parts of <paramref name="mesh"/>, index i drawing sub-mesh i.</summary>
-    public RlMesh[] Get(EngineMesh mesh)
+    public RlMesh[] Get(EngineMesh mesh) => Get(mesh, out _);
+
+    /// <summary>
+    /// The uploaded parts of <paramref name="mesh"/>, and whether any of its vertex colours is less than
+    /// opaque (so that it blends with what lies behind it even where its material is opaque).
+    /// </summary>
+    public RlMesh[] Get(EngineMesh mesh, out bool seeThrough)
     {
         if (!_entries.TryGetValue(mesh, out var entry))
         {
@@ -61,6 +67,7 @@ internal sealed class MeshCache : IDisposable
         }
 
         entry.LastUsed = _frame;
+        seeThrough = entry.SeeThrough;
         return entry.Parts;
     }
 
@@ -79,6 +86,15 @@ internal sealed class MeshCache : IDisposable
             parts[i] = GpuMesh.Upload(mesh, subMeshes[i]);
         entry.Parts = parts;
         entry.Version = mesh.Version;
+        entry.SeeThrough = false;
+        foreach (var color in mesh.Colors)
+        {
+            if (GpuMesh.ToNative(color).A < byte.MaxValue)
+            {
+                entry.SeeThrough = true;
+                break;
+            }
+        }
     }
 
     private static void Unload(Entry entry)
@@ -97,5 +113,6 @@ internal sealed class MeshCache : IDisposable
         public RlMesh[] Parts = Array.Empty<RlMesh>();
         public int Version;
         public int LastUsed;
+        public bool SeeThrough;
     }
 }

@@ -10,9 +10,9 @@ using RlColor = Raylib_cs.Color;
 namespace SpiralSquad.Engine.Raylib;
 
 /// <summary>
-/// Draws a runtime's 3D scene into the viewport, camera by camera in depth order: the clear (sky
-/// gradient, colour or depth only), opaque meshes, transparent meshes back to front, particles as
-/// camera-facing quads, then world-space UI.
+/// Draws a runtime's 3D scene into the viewport, camera by camera in depth order: opaque meshes front
+/// to back, the background (sky gradient or colour) behind them, transparent meshes back to front,
+/// particles as camera-facing quads, then world-space UI.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -76,7 +76,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var camera = cameras[c];
             if (!camera.IsActiveAndEnabled)
                 continue;
-            Clear(settings, camera, viewport, first);
+            Clear(camera, first);
             first = false;
             DrawCamera(runtime, settings, camera, viewport, targetWidth, targetHeight);
         }
@@ -92,37 +92,51 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static Vector3 Rgb(EngineColor color) => new(color.R, color.G, color.B);
 
-    private static void Clear(RenderWorld settings, Camera camera, Letterbox viewport, bool first)
+    // Depth only is cleared here; a background is drawn after the opaque meshes (see DrawBackground).
+    private static void Clear(Camera camera, bool first)
+    {
+        if (camera.Background == CameraBackground.DepthOnly || !first)
+        {
+            Rlgl.DrawRenderBatchActive();
+            OpenGl.ClearDepth();
+        }
+    }
+
+    /// <summary>
+    /// The camera's background (sky gradient or colour) as one quad over the whole view at the far depth,
+    /// drawn after the opaque meshes: where they cover it, the depth test rejects its pixels before they
+    /// are shaded, and what is still clear shows it as if it had been drawn first.
+    /// </summary>
+    private static void DrawBackground(RenderWorld settings, Camera camera)
     {
         if (camera.Background == CameraBackground.DepthOnly)
-        {
-            Rlgl.DrawRenderBatchActive();
-            OpenGl.ClearDepth();
             return;
-        }
-
-        if (!first)
-        {
-            Rlgl.DrawRenderBatchActive();
-            OpenGl.ClearDepth();
-        }
-
         var sky = camera.Background == CameraBackground.Sky ? settings.Sky : null;
-        if (sky == null)
-        {
-            RL.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, ToNative(camera.ClearColor));
-        }
-        else if (sky.Shading == MaterialShading.SkyGradient)
-        {
-            // Top of the view in the sky colour, fading to the horizon colour at the bottom.
-            RL.DrawRectangleGradientV(viewport.X, viewport.Y, viewport.Width, viewport.Height, ToNative(sky.Color), ToNative(sky.SecondaryColor));
-        }
-        else
-        {
-            RL.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, ToNative(sky.Color));
-        }
-
+        var top = ToNative(sky?.Color ?? camera.ClearColor);
+        // Top of the view in the sky colour, fading to the horizon colour at the bottom.
+        var bottom = sky?.Shading == MaterialShading.SkyGradient ? ToNative(sky.SecondaryColor) : top;
         Rlgl.DrawRenderBatchActive();
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(DrawMode.Quads);
+        // In clip space at z = 1: the far plane, where the cleared depth is; the depth test passes there only.
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(-1f, 1f, 1f);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.Vertex3f(-1f, -1f, 1f);
+        Rlgl.Vertex3f(1f, -1f, 1f);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(1f, 1f, 1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixProjection(projection);
     }
 
     private static bool Sees(Camera camera, int layer) => (camera.CullingMask & (1 << (layer & 31))) != 0;
@@ -194,7 +208,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            var parts = _meshes.Get(mesh);
+            var parts = _meshes.Get(mesh, out var seeThrough);
             var depth = Vector3.Dot(center - position, forward);
             for (var i = 0; i < parts.Length; i++)
             {
@@ -202,15 +216,36 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 if (material.Transparent)
                     _transparent.Add(new TransparentDraw(renderer, i, renderer.SortingOrder, depth, localToWorld));
                 else
-                    _opaque.Add(new OpaqueDraw(parts, i, material, depth, localToWorld));
+                    _opaque.Add(new OpaqueDraw(parts, i, material, depth, localToWorld, seeThrough || ToNative(material.Color).A < byte.MaxValue));
             }
         }
 
         // Nearest first: the rasteriser tests depth before shading, so what the squad hides costs little.
         _opaque.Sort(FrontToBack);
+        _shader.BeginDraws();
+        // Blending is rlgl's default. A fully opaque draw is the same without it, and skips reading back
+        // every pixel it writes; only the draws that can show what lies behind them keep it.
+        var blending = true;
         foreach (var draw in _opaque)
+        {
+            if (draw.Blended != blending)
+            {
+                blending = draw.Blended;
+                if (blending)
+                    Rlgl.EnableColorBlend();
+                else
+                    Rlgl.DisableColorBlend();
+            }
+
             DrawPart(draw.Parts[draw.Part], draw.LocalToWorld, draw.Material);
+        }
+
+        if (!blending)
+            Rlgl.EnableColorBlend();
         _opaque.Clear();
+        _shader.EndDraws();
+        DrawBackground(settings, camera);
+        _shader.BeginDraws();
 
         if (_transparent.Count > 0)
         {
@@ -222,6 +257,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
 
+        _shader.EndDraws();
         DrawParticles(runtime, camera);
         _worldUi?.DrawWorldCanvases(runtime, camera);
         End3D(targetWidth, targetHeight);
@@ -265,6 +301,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 var parts = _meshes.Get(system.Mesh);
                 var material = system.Material ?? UnlitWhite;
+                _shader.BeginDraws();
                 foreach (ref readonly var p in particles)
                 {
                     var at = Vector3.Transform(p.Position, toWorld);
@@ -272,6 +309,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     for (var i = 0; i < parts.Length; i++)
                         DrawPart(parts[i], placement, material, p.Color);
                 }
+
+                _shader.EndDraws();
 
                 continue;
             }
@@ -310,7 +349,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Vertex3f(at.X, at.Y, at.Z);
     }
 
-    private readonly record struct OpaqueDraw(Raylib_cs.Mesh[] Parts, int Part, Material Material, float Depth, Matrix4x4 LocalToWorld);
+    // Blended: the draw may be less than opaque (a material or vertex colours below full alpha).
+    private readonly record struct OpaqueDraw(Raylib_cs.Mesh[] Parts, int Part, Material Material, float Depth, Matrix4x4 LocalToWorld, bool Blended);
 
     private readonly record struct TransparentDraw(MeshRenderer Renderer, int Part, int Order, float Distance, Matrix4x4 LocalToWorld);
 

@@ -180,8 +180,13 @@ public sealed class StairKit
 
             b.Quad(i0t, o0t, o1t, i1t, Vector3.UnitY, tint, TREAD);
             b.Quad(i0b, o0b, o1b, i1b, -Vector3.UnitY, white, SLAB);
-            b.Quad(i0t, o0t, o0b, i0b, back, tint, RISER);
-            b.Quad(i1t, o1t, o1b, i1b, front, tint, RISER);
+            // Neighbouring steps overlap in height: the one above covers all of a step's back face but its
+            // lowest strip, and the one below all of its front face but the riser over the next tread. Only
+            // those strips are drawn; the first and last steps of a segment keep their whole ends.
+            var backTop = step == 0 ? top : Stair.StepTop(step - 1) - Stair.STEP_THICKNESS;
+            var frontBottom = step == Stair.STEP_COUNT - 1 ? bottom : Stair.StepTop(step + 1);
+            b.Quad(i0t with { Y = backTop }, o0t with { Y = backTop }, o0b, i0b, back, tint, RISER);
+            b.Quad(i1t, o1t, o1b with { Y = frontBottom }, i1b with { Y = frontBottom }, front, tint, RISER);
             b.Quad(o0t, o1t, o1b, o0b, mid, white, SLAB);
             b.Quad(i0t, i1t, i1b, i0b, -mid, white, SLAB);
 

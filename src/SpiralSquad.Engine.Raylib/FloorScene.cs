@@ -62,31 +62,13 @@ internal sealed unsafe class FloorScene : IDisposable
     {
         RL.ClearBackground(Color.Black);
         RL.DrawRectangleGradientV(viewport.X, viewport.Y, viewport.Width, viewport.Height, new Color(70, 40, 60, 255), new Color(200, 110, 60, 255));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(viewport.X, targetHeight - viewport.Y - viewport.Height, viewport.Width, viewport.Height);
         var projection = ViewMath.Perspective(FieldOfView, (float)viewport.Width / Math.Max(1, viewport.Height), 0.3f, 100f);
-        var view = ViewMath.View(CameraPosition, CameraRotation);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(&projection.M11);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(&view.M11);
-        Rlgl.EnableDepthTest();
-        Rlgl.SetCullFace(0);
+        SceneRenderer.Begin3D(viewport, targetHeight, ViewMath.View(CameraPosition, CameraRotation), projection);
         _shader.SetFrame(new Vector3(0.3f, -1f, 0.5f), new Vector3(0.9f, 0.85f, 0.8f), new Vector3(0.35f, 0.3f, 0.35f), CameraPosition, new Vector3(0.6f, 0.35f, 0.3f), 0.02f);
         var color = new Color(150, 100, 80, 255);
         for (var i = 0; i < _meshes.Length; i++)
-            _shader.DrawAlone(_meshes[i], _placements[i], color, Vector3.Zero);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.Viewport(0, 0, RL.GetScreenWidth(), targetHeight);
-        Rlgl.DisableDepthTest();
-        Rlgl.SetCullFace(1);
+            _shader.Draw(_meshes[i], _placements[i], color, Vector3.Zero);
+        SceneRenderer.End3D(RL.GetScreenWidth(), targetHeight);
     }
 
     public void Dispose()

@@ -64,15 +64,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _viewPosition;
     private readonly int _fogColor;
     private readonly int _fogDensity;
-    private readonly int _mvp;
-    private readonly int _model;
-    private readonly int _normal;
-    private readonly int _diffuse;
     private Material _material;
-    private Matrix4x4 _view;
-    private Matrix4x4 _projection;
-    private DrawState _state;
-    private bool _drawing;
     private bool _disposed;
 
     public LitShader()
@@ -88,10 +80,6 @@ internal sealed unsafe class LitShader : IDisposable
         _viewPosition = RL.GetShaderLocation(Shader, "viewPosition");
         _fogColor = RL.GetShaderLocation(Shader, "fogColor");
         _fogDensity = RL.GetShaderLocation(Shader, "fogDensity");
-        _mvp = Shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
-        _model = Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
-        _normal = Shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
-        _diffuse = Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
         _material = RL.LoadMaterialDefault();
         _material.Shader = Shader;
     }
@@ -111,72 +99,15 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>
-    /// Starts a run of draws under the view and projection rlgl holds now: the shader stays bound until
-    /// <see cref="EndDraws"/>, and each draw sets only its matrices and what differs from the draw before.
-    /// Nothing may use rlgl's batch in between.
-    /// </summary>
-    public void BeginDraws()
-    {
-        Rlgl.DrawRenderBatchActive();
-        _view = Rlgl.GetMatrixModelview();
-        _projection = Rlgl.GetMatrixProjection();
-        Rlgl.EnableShader(Shader.Id);
-        _state.Forget();
-        _drawing = true;
-    }
-
-    /// <summary>Ends the run of draws <see cref="BeginDraws"/> started.</summary>
-    public void EndDraws()
-    {
-        if (!_drawing)
-            return;
-        _drawing = false;
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableShader();
-    }
-
-    /// <summary>
-    /// Draws an uploaded mesh at an engine transform (row-vector convention, as System.Numerics builds it),
-    /// inside a run of draws. An unlit draw shows its colour as it is (plus emission), still fogged.
-    /// The matrices are worked out as Raylib's own mesh drawing does, by its own functions.
+    /// Draws an uploaded mesh at an engine transform (row-vector convention, as System.Numerics builds it).
+    /// An unlit draw shows its colour as it is (plus emission), still fogged.
     /// </summary>
     public void Draw(in Mesh mesh, in Matrix4x4 localToWorld, Color color, Vector3 emissive, bool lit = true)
     {
-        if (!_drawing)
-            throw new InvalidOperationException("Draw belongs between BeginDraws and EndDraws.");
-        // Raylib's matrices are column-vector: the transpose of System.Numerics' row-vector layout.
-        var model = Matrix4x4.Transpose(localToWorld);
-        Rlgl.SetUniformMatrix(_model, model);
-        Rlgl.SetUniformMatrix(_normal, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
-        Rlgl.SetUniformMatrix(_mvp, Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, _view), _projection));
-        var lighting = lit ? 1f : 0f;
-        var changes = _state.Take(color.R | ((uint)color.G << 8) | ((uint)color.B << 16) | ((uint)color.A << 24), emissive, lighting);
-        if (changes.Color)
-        {
-            var values = stackalloc float[] { color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f };
-            Rlgl.SetUniform(_diffuse, values, (int)ShaderUniformDataType.Vec4, 1);
-        }
-
-        if (changes.Emissive)
-            Rlgl.SetUniform(_emissive, &emissive, (int)ShaderUniformDataType.Vec3, 1);
-        if (changes.Lighting)
-            Rlgl.SetUniform(_lighting, &lighting, (int)ShaderUniformDataType.Float, 1);
-        Rlgl.EnableVertexArray(mesh.VaoId);
-        if (mesh.Indices != null)
-            Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
-        else
-            Rlgl.DrawVertexArray(0, mesh.VertexCount);
-    }
-
-    /// <summary>
-    /// Draws a mesh the way a plain Raylib program does, through its DrawMesh (the shader bound, every
-    /// uniform set and the default texture bound again for each draw): the benchmark's floor.
-    /// </summary>
-    public void DrawAlone(in Mesh mesh, in Matrix4x4 localToWorld, Color color, Vector3 emissive)
-    {
         RL.SetShaderValue(Shader, _emissive, emissive, ShaderUniformDataType.Vec3);
-        RL.SetShaderValue(Shader, _lighting, 1f, ShaderUniformDataType.Float);
+        RL.SetShaderValue(Shader, _lighting, lit ? 1f : 0f, ShaderUniformDataType.Float);
         _material.Maps[(int)MaterialMapIndex.Diffuse].Color = color;
+        // Raylib's matrices are column-vector: the transpose of System.Numerics' row-vector layout.
         RL.DrawMesh(mesh, _material, Matrix4x4.Transpose(localToWorld));
     }
 

@@ -141,7 +141,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static bool Sees(Camera camera, int layer) => (camera.CullingMask & (1 << (layer & 31))) != 0;
 
-    private static void Begin3D(Letterbox viewport, int targetHeight, Matrix4x4 view, Matrix4x4 projection)
+    /// <summary>Enters the 3D pass of a viewport: its view and projection, depth test on, the engine's front faces kept.</summary>
+    internal static void Begin3D(Letterbox viewport, int targetHeight, Matrix4x4 view, Matrix4x4 projection)
     {
         Rlgl.DrawRenderBatchActive();
         // OpenGL's viewport origin is the bottom-left corner of the target.
@@ -160,7 +161,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
     }
 
-    private static void End3D(int targetWidth, int targetHeight)
+    /// <summary>Leaves the 3D pass: the whole target's viewport and rlgl's 2D state again.</summary>
+    internal static void End3D(int targetWidth, int targetHeight)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -222,7 +224,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         // Nearest first: the rasteriser tests depth before shading, so what the squad hides costs little.
         _opaque.Sort(FrontToBack);
-        _shader.BeginDraws();
         // Blending is rlgl's default. A fully opaque draw is the same without it, and skips reading back
         // every pixel it writes; only the draws that can show what lies behind them keep it.
         var blending = true;
@@ -243,9 +244,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (!blending)
             Rlgl.EnableColorBlend();
         _opaque.Clear();
-        _shader.EndDraws();
         DrawBackground(settings, camera);
-        _shader.BeginDraws();
 
         if (_transparent.Count > 0)
         {
@@ -257,7 +256,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
 
-        _shader.EndDraws();
         DrawParticles(runtime, camera);
         _worldUi?.DrawWorldCanvases(runtime, camera);
         End3D(targetWidth, targetHeight);
@@ -301,7 +299,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 var parts = _meshes.Get(system.Mesh);
                 var material = system.Material ?? UnlitWhite;
-                _shader.BeginDraws();
                 foreach (ref readonly var p in particles)
                 {
                     var at = Vector3.Transform(p.Position, toWorld);
@@ -309,8 +306,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     for (var i = 0; i < parts.Length; i++)
                         DrawPart(parts[i], placement, material, p.Color);
                 }
-
-                _shader.EndDraws();
 
                 continue;
             }
